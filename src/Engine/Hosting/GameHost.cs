@@ -1,0 +1,227 @@
+using System.Numerics;
+using VolleyAlley.Engine.Audio;
+using VolleyAlley.Engine.Input;
+using VolleyAlley.Engine.Objects;
+using VolleyAlley.Engine.Platform;
+using VolleyAlley.Engine.Rendering;
+using VolleyAlley.Engine.Resources;
+using VolleyAlley.Engine.Scenes;
+using VolleyAlley.Engine.Storage;
+using VolleyAlley.Engine.Time;
+using VolleyAlley.Engine.Tweens;
+using VolleyAlley.Engine.UI;
+
+namespace VolleyAlley.Engine.Hosting;
+
+/// <summary>
+/// Owns one game's engine state and its frame loop over a backend. One host is current per thread
+/// (<see cref="Current"/>): nodes made without a host join it. A frame runs, in this order:
+/// input and pointer events → pending starts → updates → routines → tweens → late updates →
+/// drawing (with the immediate-mode screen text) → end-of-frame routines → the destroy queue and scene steps.
+/// </summary>
+public sealed partial class GameHost : IDisposable
+{
+    [ThreadStatic]
+    private static GameHost? t_current;
+
+    private readonly DrawList _drawList = new();
+    private readonly List<Camera> _cameras = [];
+    private readonly List<IDisposable> _owned = [];
+    private int _nodeIds;
+
+    public GameHost(IBackend backend, HostOptions? options = null)
+    {
+        options ??= new HostOptions();
+        Backend = backend;
+        t_current = this;
+        Log = new Log();
+        if (options.LogToConsole)
+        {
+            Log.AddSink(new ConsoleLog());
+        }
+
+        if (options.LogToFile)
+        {
+            var file = new FileLog(Path.Combine(HostOptions.DataFolder, "log.txt"));
+            _owned.Add(file);
+            Log.AddSink(file);
+        }
+
+        foreach (var sink in options.ExtraLogSinks)
+        {
+            Log.AddSink(sink);
+        }
+
+        Time = new FrameTime();
+        Routines = new RoutineScheduler(Time, Log.Error);
+        Lifecycle = new Lifecycle(this);
+        Tweens = new TweenSystem(Log.Error);
+        Input = new InputService();
+        UI = new UISystem(this);
+        ScreenText = new ScreenText();
+        Clock = options.Clock ?? new SystemClock();
+        Random = new RandomSource(options.RandomSeed);
+        App = new AppLifetime();
+        Analytics = new AnalyticsService(Log);
+        Resources = new ResourceStore(options.AssetRoot, Log.Warning) { Releaser = backend.Releaser };
+        if (options.Store is { } store)
+        {
+            Store = store;
+        }
+        else
+        {
+            var sqlite = SqliteKeyValueStore.OpenInDataFolder(Log.Error);
+            _owned.Add(sqlite);
+            Store = sqlite;
+        }
+
+        Scenes = new SceneManager(this);
+        ApplyFrameSettings();
+    }
+
+    /// <summary>The host of the calling thread: the one made last on it and not yet disposed.</summary>
+    public static GameHost Current => t_current ?? throw new InvalidOperationException("No game host is running on this thread.");
+
+    public static bool HasCurrent => t_current is not null;
+
+    public IBackend Backend { get; }
+
+    public Log Log { get; }
+
+    public FrameTime Time { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    internal Lifecycle Lifecycle { get; }
+
+    public TweenSystem Tweens { get; }
+
+    public InputService Input { get; }
+
+    public UISystem UI { get; }
+
+    public ScreenText ScreenText { get; }
+
+    public SceneManager Scenes { get; }
+
+    public ResourceStore Resources { get; }
+
+    public IKeyValueStore Store { get; }
+
+    public IClock Clock { get; }
+
+    public RandomSource Random { get; }
+
+    public AppLifetime App { get; }
+
+    public AnalyticsService Analytics { get; }
+
+    public IAudioDevice Audio => Backend.Audio;
+
+    public IFontMetrics Fonts => Backend.Fonts;
+
+    public Vector2 ScreenSize => Backend.ScreenSize;
+
+    /// <summary>The last frame's draw list (kept for tests and tools).</summary>
+    public DrawList LastDrawList => _drawList;
+
+    /// <summary>The first enabled main camera (in the order they were enabled), or none.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var cam in _cameras)
+            {
+                if (cam.IsMain && cam.IsActiveAndEnabled)
+                {
+                    return cam;
+                }
+            }
+
+            return null;
+        }
+    }
+
+    internal int NextNodeId() => ++_nodeIds;
+
+    internal void AddCamera(Camera camera) => _cameras.Add(camera);
+
+    internal void RemoveCamera(Camera camera) => _cameras.Remove(camera);
+
+    private int _appliedFps = int.MinValue;
+    private int _appliedVSync = int.MinValue;
+
+    private void ApplyFrameSettings()
+    {
+        if (Time.TargetFrameRate != _appliedFps || Time.VSyncCount != _appliedVSync)
+        {
+            _appliedFps = Time.TargetFrameRate;
+            _appliedVSync = Time.VSyncCount;
+            Backend.ApplyFrameSettings(_appliedFps, _appliedVSync);
+        }
+    }
+
+    /// <summary>Runs one frame of <paramref name="deltaSeconds"/> unscaled seconds.</summary>
+    public void Frame(float deltaSeconds)
+    {
+        t_current = this;
+        Backend.BeginFrame();
+        Time.BeginFrame(deltaSeconds);
+        Input.Poll(Backend.Input);
+        UI.RefreshCanvases();
+        UI.Pointer.Process(Input);
+        Lifecycle.RunStarts();
+        Lifecycle.RunUpdates();
+        Routines.RunFrame();
+        Tweens.Step(Time.DeltaTime, Time.UnscaledDeltaTime);
+        Lifecycle.RunLateUpdates();
+        UI.RefreshCanvases();
+        _drawList.Clear();
+        UI.BuildDrawList(_drawList);
+        ScreenText.Emit(_drawList, Fonts);
+        Backend.Renderer.Render(_drawList);
+        Routines.RunEndOfFrame();
+        Lifecycle.ProcessDestroyQueue();
+        Scenes.Step();
+        Lifecycle.ProcessDestroyQueue();
+        Audio.Update(deltaSeconds);
+        ApplyFrameSettings();
+        Backend.EndFrame();
+    }
+
+    /// <summary>Releases cached textures and clips that no live node uses.</summary>
+    public int ReleaseUnusedAssets()
+    {
+        var roots = new List<Node>();
+        foreach (var s in Scenes.LoadedScenes)
+        {
+            roots.AddRange(s.Roots);
+        }
+
+        roots.AddRange(Scenes.PersistentScene.Roots);
+        return Resources.ReleaseUnused(roots);
+    }
+
+    /// <summary>Forces a full garbage collection (after a scene change, say).</summary>
+#pragma warning disable CA1822 // an instance member so callers reach it through the host like the rest
+    public void CollectGarbage()
+#pragma warning restore CA1822
+    {
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+    }
+
+    public void Dispose()
+    {
+        foreach (var d in _owned)
+        {
+            d.Dispose();
+        }
+
+        _owned.Clear();
+        if (t_current == this)
+        {
+            t_current = null;
+        }
+    }
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+using VolleyAlley.Engine.Audio;
+using VolleyAlley.Engine.Input;
+using VolleyAlley.Engine.Platform;
+using VolleyAlley.Engine.Storage;
+using VolleyAlley.Engine.UI;
+
+namespace VolleyAlley.Engine.Hosting;
+
+/// <summary>
+/// A host for tests and tools: frames stepped by hand, scripted pointer input, an in-memory store,
+/// captured log lines, a fixed clock and seeded random numbers.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    public const float DefaultStep = 1f / 60f;
+
+    public HeadlessHost(int width = 1080, int height = 1920, string? assetRoot = null, DateTime? clockUtc = null, int seed = 12345, IKeyValueStore? store = null)
+    {
+        Backend = new HeadlessBackend(width, height);
+        Clock = new FixedClock(clockUtc ?? new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc));
+        Store = store ?? new MemoryKeyValueStore();
+        var options = new HostOptions
+        {
+            AssetRoot = assetRoot,
+            Store = Store,
+            Clock = Clock,
+            RandomSeed = seed,
+            LogToConsole = false,
+        };
+        options.ExtraLogSinks.Add(Log);
+        Host = new GameHost(Backend, options);
+    }
+
+    public GameHost Host { get; }
+
+    public HeadlessBackend Backend { get; }
+
+    public CapturedLog Log { get; } = new();
+
+    public FixedClock Clock { get; }
+
+    public IKeyValueStore Store { get; }
+
+    public RecordingAudioDevice Audio => Backend.RecordingAudio;
+
+    public void Step(float dt = DefaultStep) => Host.Frame(dt);
+
+    public void Steps(int frames, float dt = DefaultStep)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Step(dt);
+        }
+    }
+
+    /// <summary>Steps frames until <paramref name="seconds"/> of unscaled time have passed.</summary>
+    public void RunFor(float seconds, float dt = DefaultStep)
+    {
+        int frames = (int)MathF.Ceiling(seconds / dt - 1e-4f);
+        Steps(frames, dt);
+    }
+
+    /// <summary>Steps until the condition holds (checked before each frame); false if it never did within the limit.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 600, float dt = DefaultStep)
+    {
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Step(dt);
+        }
+
+        return condition();
+    }
+
+    /// <summary>A point of the reference canvas (0, 0 top-left, 1080 × 1920) in screen pixels, for a screen showing the whole canvas.</summary>
+    public Vector2 ReferenceToScreen(float x, float y)
+    {
+        var s = Backend.ScreenSize;
+        return new Vector2(x * s.X / 1080f, y * s.Y / 1920f);
+    }
+
+    /// <summary>A local point of a canvas (origin at its centre, y up) in screen pixels.</summary>
+    public Vector2 CanvasToScreen(Canvas canvas, Vector2 canvasPoint) =>
+        RectTransformUtility.WorldToScreen(Host, canvas.Node.TransformPoint(canvasPoint), canvas.EffectiveCamera);
+
+    public void PointerMove(Vector2 screen) => Backend.Pointer.PointerPosition = screen;
+
+    /// <summary>Moves there and presses the button; the press is seen in the next frame.</summary>
+    public void PointerDown(Vector2 screen, PointerButton button = PointerButton.Left)
+    {
+        Backend.Pointer.PointerPosition = screen;
+        Backend.Pointer.SetDown(button, true);
+    }
+
+    public void PointerUp(Vector2 screen, PointerButton button = PointerButton.Left)
+    {
+        Backend.Pointer.PointerPosition = screen;
+        Backend.Pointer.SetDown(button, false);
+    }
+
+    /// <summary>Press, one frame, release, one frame.</summary>
+    public void Tap(Vector2 screen, PointerButton button = PointerButton.Left)
+    {
+        PointerDown(screen, button);
+        Step();
+        PointerUp(screen, button);
+        Step();
+    }
+
+    /// <summary>Press at one point, move there in <paramref name="steps"/> frames, release.</summary>
+    public void Drag(Vector2 from, Vector2 to, int steps = 8, PointerButton button = PointerButton.Left)
+    {
+        PointerDown(from, button);
+        Step();
+        for (int i = 1; i <= steps; i++)
+        {
+            PointerMove(Vector2.Lerp(from, to, i / (float)steps));
+            Step();
+        }
+
+        PointerUp(to, button);
+        Step();
+    }
+
+    public void SetBackHeld(bool held) => Backend.Pointer.BackHeld = held;
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Backend.Dispose();
+    }
+}
