@@ -80,7 +80,7 @@ public sealed partial class Node
 
     public Node GetChild(int index) => _children[index];
 
-    public int SiblingIndex => Parent is not null ? Parent._children.IndexOf(this) : Scene?.Roots.IndexOf(this) ?? 0;
+    public int SiblingIndex => Parent is not null ? Parent._children.IndexOf(this) : Scene?.RootList.IndexOf(this) ?? 0;
 
     public void SetActive(bool value)
     {
