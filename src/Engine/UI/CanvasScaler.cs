@@ -33,6 +33,13 @@ public sealed class CanvasScaler : Component
         }
     }
 
+    /// <summary>
+    /// The weight that keeps a portrait layout whole: match the width on screens at least
+    /// <paramref name="tallRatio"/> times as tall as wide, the height on wider ones.
+    /// </summary>
+    public static float MatchForScreen(Vector2 screen, float tallRatio = 1.5f) =>
+        screen.X > 0 && screen.Y / screen.X >= tallRatio ? 0f : 1f;
+
     /// <summary>Canvas units per screen pixel for a screen of this size.</summary>
     public float ScaleFactor(Vector2 screen)
     {

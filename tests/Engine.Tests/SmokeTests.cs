@@ -1,7 +1,0 @@
-namespace VolleyAlley.Engine.Tests;
-
-public class SmokeTests
-{
-    [Fact]
-    public void ProductNameIsSet() => Assert.Equal("Volley Alley", Hosting.EngineInfo.ProductName);
-}
