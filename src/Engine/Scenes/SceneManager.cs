@@ -162,7 +162,7 @@ public sealed class SceneManager
         _loading.Clear();
         for (int i = _loaded.Count - 1; i >= 0; i--)
         {
-            Unload(_loaded[i]);
+            Unload(_loaded[i], pickNewActive: false);
         }
 
         var scene = new Scene(name, persistent: false);
@@ -231,12 +231,12 @@ public sealed class SceneManager
         }
     }
 
-    private void Unload(Scene scene)
+    private void Unload(Scene scene, bool pickNewActive = true)
     {
         DestroyRoots(scene);
         scene.IsLoaded = false;
         _loaded.Remove(scene);
-        if (ActiveScene == scene)
+        if (pickNewActive && ActiveScene == scene)
         {
             ActiveScene = _loaded.Count > 0 ? _loaded[0] : NewEmptyScene();
         }
