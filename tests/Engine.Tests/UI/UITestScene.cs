@@ -10,7 +10,7 @@ internal static class UITestScene
 {
     public static Canvas Canvas(int sortingOrder = 0, string name = "Canvas")
     {
-        if (Hosting.GameHost.Current.MainCamera is null)
+        if (Engine.Hosting.GameHost.Current.MainCamera is null)
         {
             new Node("Main Camera").AddComponent<Camera>();
         }
