@@ -1,0 +1,271 @@
+using System.Numerics;
+
+namespace VolleyAlley.Engine.Physics;
+
+/// <summary>Circle casts: the grid walk and the per-shape tests it feeds.</summary>
+public sealed partial class PhysicsWorld2D
+{
+    // Cells are walked as if inflated a little more than the radius, so rounding never skips a touched shape.
+    private const float CellMarginFraction = 1e-4f;
+
+    // Direction components this small are treated as exactly zero: the drift they would cause is negligible.
+    private const float ParallelEpsilon = 1e-12f;
+
+    private int _castStamp;
+
+    /// <summary>
+    /// Sweeps a circle of <paramref name="radius"/> from <paramref name="origin"/> along <paramref name="direction"/>
+    /// (normalised here) for up to <paramref name="maxDistance"/>, and writes the nearest enabled shapes it touches into
+    /// <paramref name="hits"/>, nearest first, each shape at most once. Returns how many it wrote (at most hits.Length).
+    /// A shape already overlapping the circle at the origin is a hit at distance 0. A zero direction, a non-positive
+    /// radius or maxDistance, or a non-finite origin returns 0. Allocates nothing once the broad phase is built;
+    /// it is rebuilt here after any change to the shapes.
+    /// </summary>
+    public int CircleCast(Vector2 origin, float radius, Vector2 direction, float maxDistance, Span<CastHit> hits) =>
+        Cast(origin, radius, direction, maxDistance, hits, useGrid: true);
+
+    /// <summary>Same contract as <see cref="CircleCast"/> but tests every enabled shape, bypassing the grid.</summary>
+    internal int CircleCastAllShapes(Vector2 origin, float radius, Vector2 direction, float maxDistance, Span<CastHit> hits) =>
+        Cast(origin, radius, direction, maxDistance, hits, useGrid: false);
+
+    private int Cast(Vector2 origin, float radius, Vector2 direction, float maxDistance, Span<CastHit> hits, bool useGrid)
+    {
+        if (hits.IsEmpty || !(radius > 0f) || !float.IsFinite(radius) || !(maxDistance > 0f)
+            || !float.IsFinite(origin.X) || !float.IsFinite(origin.Y))
+        {
+            return 0;
+        }
+
+        double length = Math.Sqrt(((double)direction.X * direction.X) + ((double)direction.Y * direction.Y));
+        if (!(length > 0.0) || !double.IsFinite(length))
+        {
+            return 0;
+        }
+
+        float dx = (float)(direction.X / length), dy = (float)(direction.Y / length);
+        if (MathF.Abs(dx) < ParallelEpsilon)
+        {
+            dx = 0f;
+        }
+
+        if (MathF.Abs(dy) < ParallelEpsilon)
+        {
+            dy = 0f;
+        }
+
+        if (_dirty)
+        {
+            Rebuild();
+        }
+
+        var ray = new Ray(origin.X, origin.Y, dx, dy, radius, maxDistance);
+        int count = 0;
+        if (useGrid)
+        {
+            for (int i = 0; i < _largeCount; i++)
+            {
+                TestShape(_large[i], in ray, hits, ref count);
+            }
+
+            if (_columns > 0)
+            {
+                WalkGrid(in ray, hits, ref count, NextStamp());
+            }
+        }
+        else
+        {
+            for (int s = 0; s < _handleCount; s++)
+            {
+                if (_kind[s] != KindFree && _enabled[s])
+                {
+                    TestShape(s, in ray, hits, ref count);
+                }
+            }
+        }
+
+        return count;
+    }
+
+    /// <summary>
+    /// Visits grid cells, each inflated by the radius, in order of the distance at which the circle's centre enters them.
+    /// A cell is entered when the centre is inside both its inflated column and its inflated row; along the ray the
+    /// columns (and the rows) become active one after another and stay active over a contiguous run, so merging the
+    /// two streams of activation times yields every crossed cell once, when its later axis activates.
+    /// </summary>
+    private void WalkGrid(in Ray ray, Span<CastHit> hits, ref int count, int stamp)
+    {
+        float margin = ray.Radius + (_gridCell * CellMarginFraction);
+        var columns = new AxisWalk(ray.X - _gridX, ray.Dx, _gridCell, margin, _columns);
+        var rows = new AxisWalk(ray.Y - _gridY, ray.Dy, _gridCell, margin, _rows);
+        if (columns.Count <= 0 || rows.Count <= 0)
+        {
+            return;
+        }
+
+        int columnNext = 0, columnLow = 0, rowNext = 0, rowLow = 0;
+        while (columnNext < columns.Count || rowNext < rows.Count)
+        {
+            float tc = columnNext < columns.Count ? columns.Enter(columnNext) : float.PositiveInfinity;
+            float tr = rowNext < rows.Count ? rows.Enter(rowNext) : float.PositiveInfinity;
+            bool columnEvent = tc <= tr;
+            float t = columnEvent ? tc : tr;
+            if (t > Limit(in ray, hits, count))
+            {
+                return;
+            }
+
+            if (columnEvent)
+            {
+                while (rowLow < rowNext && rows.Exit(rowLow) < t)
+                {
+                    rowLow++;
+                }
+
+                int column = columns.Index(columnNext++);
+                for (int k = rowLow; k < rowNext && t <= Limit(in ray, hits, count); k++)
+                {
+                    VisitCell((rows.Index(k) * _columns) + column, in ray, hits, ref count, stamp);
+                }
+            }
+            else
+            {
+                while (columnLow < columnNext && columns.Exit(columnLow) < t)
+                {
+                    columnLow++;
+                }
+
+                int rowBase = rows.Index(rowNext++) * _columns;
+                for (int k = columnLow; k < columnNext && t <= Limit(in ray, hits, count); k++)
+                {
+                    VisitCell(rowBase + columns.Index(k), in ray, hits, ref count, stamp);
+                }
+            }
+        }
+    }
+
+    private void VisitCell(int cell, in Ray ray, Span<CastHit> hits, ref int count, int stamp)
+    {
+        int end = _cellStart[cell + 1];
+        for (int i = _cellStart[cell]; i < end; i++)
+        {
+            int s = _cellItems[i];
+            if (_stamp[s] != stamp)
+            {
+                _stamp[s] = stamp;
+                TestShape(s, in ray, hits, ref count);
+            }
+        }
+    }
+
+    private void TestShape(int s, in Ray ray, Span<CastHit> hits, ref int count)
+    {
+        float limit = Limit(in ray, hits, count);
+        CastHit hit = default;
+        bool touched = _kind[s] == KindBox
+            ? CircleSweep.Box(ray.X, ray.Y, ray.Dx, ray.Dy, ray.Radius, limit, _centerX[s], _centerY[s], _extentX[s], _extentY[s], ref hit)
+            : CircleSweep.Circle(ray.X, ray.Y, ray.Dx, ray.Dy, ray.Radius, limit, _centerX[s], _centerY[s], _extentX[s], ref hit);
+        if (!touched || (count == hits.Length && !(hit.Distance < limit)))
+        {
+            return;
+        }
+
+        hit.Owner = _owner[s];
+        hit.Shape = s;
+        hit.Fraction = hit.Distance / ray.MaxDistance;
+        Insert(hits, ref count, in hit);
+    }
+
+    /// <summary>Farthest distance a new hit may have: the cast length, or the farthest kept hit once the buffer is full.</summary>
+    private static float Limit(in Ray ray, Span<CastHit> hits, int count) =>
+        count == hits.Length ? hits[count - 1].Distance : ray.MaxDistance;
+
+    /// <summary>Insertion into the sorted buffer; equal distances keep their arrival order.</summary>
+    private static void Insert(Span<CastHit> hits, ref int count, in CastHit hit)
+    {
+        if (count < hits.Length)
+        {
+            count++;
+        }
+
+        int i = count - 1;
+        while (i > 0 && hits[i - 1].Distance > hit.Distance)
+        {
+            hits[i] = hits[i - 1];
+            i--;
+        }
+
+        hits[i] = hit;
+    }
+
+    private int NextStamp()
+    {
+        if (++_castStamp == int.MaxValue)
+        {
+            Array.Clear(_stamp);
+            _castStamp = 1;
+        }
+
+        return _castStamp;
+    }
+
+    private readonly record struct Ray(float X, float Y, float Dx, float Dy, float Radius, float MaxDistance);
+
+    /// <summary>
+    /// The inflated columns (or rows) a cast crosses along one axis, in the order it enters them: the k-th is grid index
+    /// Start + k × Step, entered at Enter(k) and left at Exit(k), both as distances along the ray.
+    /// </summary>
+    private readonly struct AxisWalk
+    {
+        public readonly int Count;
+        private readonly int _start;
+        private readonly int _step;
+        private readonly float _enter0;
+        private readonly float _enterStep;
+        private readonly float _width;
+
+        /// <param name="offset">Ray origin relative to the grid's low edge on this axis.</param>
+        /// <param name="d">Unit direction component on this axis.</param>
+        public AxisWalk(float offset, float d, float cell, float margin, int cells)
+        {
+            // Lowest cell whose inflated far edge is at or past the origin, highest whose inflated near edge is.
+            float low = ((offset - margin) / cell) - 1f;
+            int first = low <= 0f ? 0 : low >= cells ? cells : (int)MathF.Ceiling(low);
+            float high = (offset + margin) / cell;
+            int last = high < 0f ? -1 : high >= cells - 1 ? cells - 1 : (int)MathF.Floor(high);
+            if (d == 0f)
+            {
+                // Only the cells around the origin are crossed, and they are inside from the start to the end.
+                _start = first;
+                _step = 1;
+                Count = last - first + 1;
+                _enter0 = -1f;
+                _enterStep = 0f;
+                _width = float.PositiveInfinity;
+            }
+            else if (d > 0f)
+            {
+                _start = first;
+                _step = 1;
+                Count = cells - first;
+                _enter0 = ((first * cell) - margin - offset) / d;
+                _enterStep = cell / d;
+                _width = (cell + (2f * margin)) / d;
+            }
+            else
+            {
+                _start = last;
+                _step = -1;
+                Count = last + 1;
+                _enter0 = (offset - (((last + 1) * cell) + margin)) / -d;
+                _enterStep = cell / -d;
+                _width = (cell + (2f * margin)) / -d;
+            }
+        }
+
+        public float Enter(int k) => _enter0 + (k * _enterStep);
+
+        public float Exit(int k) => Enter(k) + _width;
+
+        public int Index(int k) => _start + (k * _step);
+    }
+}
