@@ -96,6 +96,8 @@ public sealed partial class GameHost : IDisposable
 
     public TweenSystem Tweens { get; }
 
+    public Physics.Physics2D Physics { get; } = new();
+
     public InputService Input { get; }
 
     public UISystem UI { get; }
