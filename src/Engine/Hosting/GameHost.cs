@@ -70,9 +70,7 @@ public sealed partial class GameHost : IDisposable
         }
         else
         {
-            var sqlite = SqliteKeyValueStore.OpenInDataFolder(Log.Error);
-            _owned.Add(sqlite);
-            Store = sqlite;
+            Store = OpenDataFolderStore();
         }
 
         Scenes = new SceneManager(this);
@@ -145,6 +143,23 @@ public sealed partial class GameHost : IDisposable
     }
 
     internal int NextNodeId() => ++_nodeIds;
+
+    private IKeyValueStore OpenDataFolderStore()
+    {
+        try
+        {
+            var sqlite = SqliteKeyValueStore.OpenInDataFolder(Log.Error);
+            _owned.Add(sqlite);
+            return sqlite;
+        }
+#pragma warning disable CA1031 // a store that cannot be opened at all must not stop the game from starting
+        catch (Exception ex)
+#pragma warning restore CA1031
+        {
+            Log.Error($"The store in '{HostOptions.DataFolder}' cannot be opened ({ex.Message}); this run keeps its data in memory only.");
+            return new MemoryKeyValueStore();
+        }
+    }
 
     internal void AddCamera(Camera camera) => _cameras.Add(camera);
 

@@ -112,3 +112,33 @@ public sealed class SceneTests : IDisposable
         Assert.Equal(2, _h.Log.Errors.Count(e => e.Contains("nowhere", StringComparison.Ordinal)));
     }
 }
+
+public sealed class FindTests : IDisposable
+{
+    private readonly HeadlessHost _h = new();
+
+    public void Dispose() => _h.Dispose();
+
+    private sealed class Manager : Component
+    {
+    }
+
+    [Fact]
+    public void FindsComponentsOfATypeInLoadedAndPersistentScenesButNotInactiveOnes()
+    {
+        var a = new Node("a").AddComponent<Manager>();
+        var kept = new Node("kept");
+        var b = kept.AddComponent<Manager>();
+        kept.KeepAcrossLoads();
+        var hidden = new Node("hidden");
+        hidden.AddComponent<Manager>();
+        hidden.SetActive(false);
+        var found = new List<Manager>();
+        _h.Host.Scenes.FindComponents(found);
+        Assert.Equal([a, b], found);
+        found.Clear();
+        _h.Host.Scenes.FindComponents(found, includeInactive: true);
+        Assert.Equal(3, found.Count);
+        Assert.Same(a, _h.Host.Scenes.FindComponent<Manager>());
+    }
+}
