@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace VolleyAlley.Engine.Physics;
 
@@ -16,11 +17,18 @@ public sealed partial class PhysicsWorld2D
     /// <summary>
     /// Sweeps a circle of <paramref name="radius"/> from <paramref name="origin"/> along <paramref name="direction"/>
     /// (normalised here) for up to <paramref name="maxDistance"/>, and writes the nearest enabled shapes it touches into
-    /// <paramref name="hits"/>, nearest first, each shape at most once. Returns how many it wrote (at most hits.Length).
-    /// A shape already overlapping the circle at the origin is a hit at distance 0. A zero direction, a non-positive
-    /// radius or maxDistance, or a non-finite origin returns 0. Allocates nothing once the broad phase is built;
-    /// it is rebuilt here after any change to the shapes.
+    /// <paramref name="hits"/>, nearest first (equal distances in no particular order), each shape at most once.
+    /// Returns how many it wrote, at most hits.Length.
     /// </summary>
+    /// <remarks>
+    /// A shape that overlaps the circle at the origin is a hit at distance 0 with Centroid = origin, Point = the shape's
+    /// closest point to the origin (the origin itself when it is inside the shape) and Normal from Point to the origin
+    /// (−direction when they coincide). A circle that only touches a surface, without overlapping, and moves away from it
+    /// or along it does not hit it, so a ball placed at its last contact can be cast onward.
+    /// A zero direction, a non-positive or non-finite radius, a non-positive maxDistance, a non-finite origin or an empty
+    /// buffer returns 0. The broad phase is rebuilt here after any change to the shapes; otherwise nothing is allocated.
+    /// Not thread-safe.
+    /// </remarks>
     public int CircleCast(Vector2 origin, float radius, Vector2 direction, float maxDistance, Span<CastHit> hits) =>
         Cast(origin, radius, direction, maxDistance, hits, useGrid: true);
 
@@ -58,7 +66,7 @@ public sealed partial class PhysicsWorld2D
             Rebuild();
         }
 
-        var ray = new Ray(origin.X, origin.Y, dx, dy, radius, maxDistance);
+        var ray = new Sweep(origin.X, origin.Y, dx, dy, dx != 0f ? 1f / dx : 0f, dy != 0f ? 1f / dy : 0f, radius, maxDistance);
         int count = 0;
         if (useGrid)
         {
@@ -83,6 +91,11 @@ public sealed partial class PhysicsWorld2D
             }
         }
 
+        for (int i = 0; i < count; i++)
+        {
+            hits[i].Owner = _owner[hits[i].Shape];
+        }
+
         return count;
     }
 
@@ -92,11 +105,17 @@ public sealed partial class PhysicsWorld2D
     /// columns (and the rows) become active one after another and stay active over a contiguous run, so merging the
     /// two streams of activation times yields every crossed cell once, when its later axis activates.
     /// </summary>
-    private void WalkGrid(in Ray ray, Span<CastHit> hits, ref int count, int stamp)
+    private void WalkGrid(in Sweep ray, Span<CastHit> hits, ref int count, int stamp)
     {
         float margin = ray.Radius + (_gridCell * CellMarginFraction);
-        var columns = new AxisWalk(ray.X - _gridX, ray.Dx, _gridCell, margin, _columns);
-        var rows = new AxisWalk(ray.Y - _gridY, ray.Dy, _gridCell, margin, _rows);
+        float offsetX = ray.X - _gridX, offsetY = ray.Y - _gridY;
+        if (!CrossesGrid(in ray, offsetX, offsetY, margin, Limit(in ray, hits, count)))
+        {
+            return;
+        }
+
+        var columns = new AxisWalk(offsetX, ray.Dx, ray.InvDx, _gridCell, _gridInvCell, margin, _columns);
+        var rows = new AxisWalk(offsetY, ray.Dy, ray.InvDy, _gridCell, _gridInvCell, margin, _rows);
         if (columns.Count <= 0 || rows.Count <= 0)
         {
             return;
@@ -121,6 +140,12 @@ public sealed partial class PhysicsWorld2D
                     rowLow++;
                 }
 
+                // Every row already left and none to come: no cell can be entered any more.
+                if (rowLow == rows.Count)
+                {
+                    return;
+                }
+
                 int column = columns.Index(columnNext++);
                 for (int k = rowLow; k < rowNext && t <= Limit(in ray, hits, count); k++)
                 {
@@ -134,6 +159,11 @@ public sealed partial class PhysicsWorld2D
                     columnLow++;
                 }
 
+                if (columnLow == columns.Count)
+                {
+                    return;
+                }
+
                 int rowBase = rows.Index(rowNext++) * _columns;
                 for (int k = columnLow; k < columnNext && t <= Limit(in ray, hits, count); k++)
                 {
@@ -143,7 +173,32 @@ public sealed partial class PhysicsWorld2D
         }
     }
 
-    private void VisitCell(int cell, in Ray ray, Span<CastHit> hits, ref int count, int stamp)
+    /// <summary>Whether the cast's centre enters the whole grid, inflated by <paramref name="margin"/>, before <paramref name="limit"/>.</summary>
+    private bool CrossesGrid(in Sweep ray, float offsetX, float offsetY, float margin, float limit)
+    {
+        float width = (_columns * _gridCell) + margin, height = (_rows * _gridCell) + margin;
+        return SlabOverlaps(offsetX, ray.InvDx, -margin, width, ref limit, out float enterX)
+            && SlabOverlaps(offsetY, ray.InvDy, -margin, height, ref limit, out float enterY)
+            && (enterX > enterY ? enterX : enterY) <= limit;
+    }
+
+    /// <summary>Enter distance of the ray into the slab [low, high] of its axis, clipping <paramref name="exit"/> to where it leaves.</summary>
+    private static bool SlabOverlaps(float offset, float invD, float low, float high, ref float exit, out float enter)
+    {
+        if (invD == 0f)
+        {
+            enter = 0f;
+            return offset >= low && offset <= high;
+        }
+
+        float t1 = (low - offset) * invD, t2 = (high - offset) * invD;
+        enter = t1 < t2 ? t1 : t2;
+        float leave = t1 < t2 ? t2 : t1;
+        exit = leave < exit ? leave : exit;
+        return leave >= 0f;
+    }
+
+    private void VisitCell(int cell, in Sweep ray, Span<CastHit> hits, ref int count, int stamp)
     {
         int end = _cellStart[cell + 1];
         for (int i = _cellStart[cell]; i < end; i++)
@@ -157,30 +212,21 @@ public sealed partial class PhysicsWorld2D
         }
     }
 
-    private void TestShape(int s, in Ray ray, Span<CastHit> hits, ref int count)
+    private void TestShape(int s, in Sweep ray, Span<CastHit> hits, ref int count)
     {
         float limit = Limit(in ray, hits, count);
-        CastHit hit = default;
         bool touched = _kind[s] == KindBox
-            ? CircleSweep.Box(ray.X, ray.Y, ray.Dx, ray.Dy, ray.Radius, limit, _centerX[s], _centerY[s], _extentX[s], _extentY[s], ref hit)
-            : CircleSweep.Circle(ray.X, ray.Y, ray.Dx, ray.Dy, ray.Radius, limit, _centerX[s], _centerY[s], _extentX[s], ref hit);
-        if (!touched || (count == hits.Length && !(hit.Distance < limit)))
+            ? CircleSweep.Box(in ray, limit, _centerX[s], _centerY[s], _extentX[s], _extentY[s], out Contact contact)
+            : CircleSweep.Circle(in ray, limit, _centerX[s], _centerY[s], _extentX[s], out contact);
+        if (touched && (count < hits.Length || contact.Distance < limit))
         {
-            return;
+            Keep(s, in ray, in contact, hits, ref count);
         }
-
-        hit.Owner = _owner[s];
-        hit.Shape = s;
-        hit.Fraction = hit.Distance / ray.MaxDistance;
-        Insert(hits, ref count, in hit);
     }
 
-    /// <summary>Farthest distance a new hit may have: the cast length, or the farthest kept hit once the buffer is full.</summary>
-    private static float Limit(in Ray ray, Span<CastHit> hits, int count) =>
-        count == hits.Length ? hits[count - 1].Distance : ray.MaxDistance;
-
     /// <summary>Insertion into the sorted buffer; equal distances keep their arrival order.</summary>
-    private static void Insert(Span<CastHit> hits, ref int count, in CastHit hit)
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private void Keep(int s, in Sweep ray, in Contact contact, Span<CastHit> hits, ref int count)
     {
         if (count < hits.Length)
         {
@@ -188,14 +234,32 @@ public sealed partial class PhysicsWorld2D
         }
 
         int i = count - 1;
-        while (i > 0 && hits[i - 1].Distance > hit.Distance)
+        while (i > 0 && hits[i - 1].Distance > contact.Distance)
         {
-            hits[i] = hits[i - 1];
+            // Owners are filled in once the cast is done: shifting references would cost a GC write barrier each.
+            ref CastHit from = ref hits[i - 1];
+            ref CastHit to = ref hits[i];
+            to.Shape = from.Shape;
+            to.Distance = from.Distance;
+            to.Fraction = from.Fraction;
+            to.Centroid = from.Centroid;
+            to.Point = from.Point;
+            to.Normal = from.Normal;
             i--;
         }
 
-        hits[i] = hit;
+        ref CastHit hit = ref hits[i];
+        hit.Shape = s;
+        hit.Distance = contact.Distance;
+        hit.Fraction = contact.Distance / ray.MaxDistance;
+        hit.Centroid = new Vector2(ray.X + (ray.Dx * contact.Distance), ray.Y + (ray.Dy * contact.Distance));
+        hit.Point = new Vector2(contact.PointX, contact.PointY);
+        hit.Normal = new Vector2(contact.NormalX, contact.NormalY);
     }
+
+    /// <summary>Farthest distance a new hit may have: the cast length, or the farthest kept hit once the buffer is full.</summary>
+    private static float Limit(in Sweep ray, Span<CastHit> hits, int count) =>
+        count == hits.Length ? hits[count - 1].Distance : ray.MaxDistance;
 
     private int NextStamp()
     {
@@ -207,8 +271,6 @@ public sealed partial class PhysicsWorld2D
 
         return _castStamp;
     }
-
-    private readonly record struct Ray(float X, float Y, float Dx, float Dy, float Radius, float MaxDistance);
 
     /// <summary>
     /// The inflated columns (or rows) a cast crosses along one axis, in the order it enters them: the k-th is grid index
@@ -225,13 +287,17 @@ public sealed partial class PhysicsWorld2D
 
         /// <param name="offset">Ray origin relative to the grid's low edge on this axis.</param>
         /// <param name="d">Unit direction component on this axis.</param>
-        public AxisWalk(float offset, float d, float cell, float margin, int cells)
+        /// <param name="invD">1 / d, or 0 when d is 0.</param>
+        public AxisWalk(float offset, float d, float invD, float cell, float invCell, float margin, int cells)
         {
             // Lowest cell whose inflated far edge is at or past the origin, highest whose inflated near edge is.
-            float low = ((offset - margin) / cell) - 1f;
+            float low = ((offset - margin) * invCell) - 1f;
             int first = low <= 0f ? 0 : low >= cells ? cells : (int)MathF.Ceiling(low);
-            float high = (offset + margin) / cell;
+            float high = (offset + margin) * invCell;
             int last = high < 0f ? -1 : high >= cells - 1 ? cells - 1 : (int)MathF.Floor(high);
+            float invAbs = MathF.Abs(invD);
+            _enterStep = cell * invAbs;
+            _width = (cell + (2f * margin)) * invAbs;
             if (d == 0f)
             {
                 // Only the cells around the origin are crossed, and they are inside from the start to the end.
@@ -247,18 +313,14 @@ public sealed partial class PhysicsWorld2D
                 _start = first;
                 _step = 1;
                 Count = cells - first;
-                _enter0 = ((first * cell) - margin - offset) / d;
-                _enterStep = cell / d;
-                _width = (cell + (2f * margin)) / d;
+                _enter0 = ((first * cell) - margin - offset) * invAbs;
             }
             else
             {
                 _start = last;
                 _step = -1;
                 Count = last + 1;
-                _enter0 = (offset - (((last + 1) * cell) + margin)) / -d;
-                _enterStep = cell / -d;
-                _width = (cell + (2f * margin)) / -d;
+                _enter0 = (offset - (((last + 1) * cell) + margin)) * invAbs;
             }
         }
 

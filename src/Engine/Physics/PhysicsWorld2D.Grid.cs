@@ -20,6 +20,7 @@ public sealed partial class PhysicsWorld2D
     private float _gridX;
     private float _gridY;
     private float _gridCell;
+    private float _gridInvCell;
 
     private void Rebuild()
     {
@@ -73,6 +74,7 @@ public sealed partial class PhysicsWorld2D
         _gridX = minX;
         _gridY = minY;
         _gridCell = cell;
+        _gridInvCell = 1f / cell;
         _columns = columns;
         _rows = rows;
         int cells = columns * rows;
