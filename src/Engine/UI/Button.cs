@@ -34,7 +34,7 @@ public sealed class ButtonClickedEvent
 }
 
 /// <summary>A clickable area: a left click released over the node that took the press calls the listeners. No visual transition.</summary>
-public sealed class Button : Component, IPointerClickHandler
+public class Button : Component, IPointerClickHandler
 {
     public bool Interactable { get; set; } = true;
 
@@ -60,7 +60,7 @@ public sealed class Button : Component, IPointerClickHandler
         return true;
     }
 
-    public void OnPointerClick(PointerEventData eventData)
+    public virtual void OnPointerClick(PointerEventData eventData)
     {
         if (eventData.Button == PointerButton.Left && IsInteractable())
         {

@@ -1,0 +1,215 @@
+using System.Collections;
+using System.Globalization;
+using VolleyAlley.Engine.Audio;
+using VolleyAlley.Engine.Time;
+using VolleyAlley.Game.Shell;
+
+namespace VolleyAlley.Game.Audio;
+
+/// <summary>
+/// All music and effects: one looping music source and a ring of 30 effect sources, with the sound table
+/// that maps each <see cref="SOUND_NAME"/> to a resource path and a volume.
+/// </summary>
+public sealed partial class SoundManager : Singleton<SoundManager>
+{
+    public const int EffectSourceCount = 30;
+
+    public string? currBGM;
+    public AudioSource mBGM = null!;
+    public List<AudioSource> mEffect = [];
+    public float mBGMVolume = 1;
+    public float mEffectVolume = 1;
+    public int count;
+    public readonly WaitForEndOfFrame mWaitForEndOfFrame = WaitForEndOfFrame.Instance;
+    public Routine? mCoroutineVolumeFadeout;
+    public readonly string[][] SoundNamePath = BuildSoundTable();
+
+    public float BGMVolume
+    {
+        get => mBGMVolume;
+        set
+        {
+            mBGMVolume = value;
+            if (mBGM is not null)
+            {
+                mBGM.Volume = value;
+            }
+        }
+    }
+
+    public float EffectVolume
+    {
+        get => mEffectVolume;
+        set => mEffectVolume = value;
+    }
+
+    protected override void Awake()
+    {
+        mBGM = Node.AddComponent<AudioSource>();
+        for (int i = 0; i < EffectSourceCount; i++)
+        {
+            mEffect.Add(Node.AddComponent<AudioSource>());
+        }
+
+        mBGMVolume = 1;
+        mEffectVolume = 1;
+    }
+
+    public void PlayBGM(SOUND_NAME soundName, float pitch = 1.0f) => PlayBGM(SoundNamePath[(int)soundName][0], pitch);
+
+    public void PlayBGM(string soundName, float pitch = 1.0f)
+    {
+        if (soundName == currBGM)
+        {
+            return;
+        }
+
+        currBGM = soundName;
+        var clip = CResourceManager.Instance.fGetAudioClip(soundName);
+        if (clip is null)
+        {
+            Host.Log.Info("SoundMgr : PlayBGM() - Can't Find Sound Resource : " + soundName);
+            return;
+        }
+
+        StopAllRoutines();
+        mCoroutineVolumeFadeout = null;
+        if (mBGM.Clip is not null)
+        {
+            mBGM.Stop();
+            mBGM.Clip = null;
+        }
+
+        mBGM.Clip = clip;
+        mBGM.Pitch = pitch;
+        mBGM.Volume = mBGMVolume;
+        mBGM.Loop = true;
+        mBGM.Play();
+    }
+
+    public void StopBGM(bool _fadeOut, SOUND_NAME _nextSoundName, float _nextSoundPitch = 1.0f) =>
+        StopBGM(_fadeOut, SoundNamePath[(int)_nextSoundName][0], _nextSoundPitch);
+
+    public void StopBGM(bool _fadeOut = false, string _nextSoundName = "", float _nextSoundPitch = 1.0f)
+    {
+        if (_fadeOut && _nextSoundName == currBGM)
+        {
+            return;
+        }
+
+        currBGM = string.Empty;
+        if (mBGM.Clip is null)
+        {
+            return;
+        }
+
+        if (!_fadeOut)
+        {
+            mBGM.Stop();
+            return;
+        }
+
+        mCoroutineVolumeFadeout = StartRoutine(coVolumeFadeout(_nextSoundName, _nextSoundPitch));
+    }
+
+    /// <summary>Lowers the music by 0.005 at the end of every frame, then starts the next track.</summary>
+    public IEnumerator coVolumeFadeout(string _nextSoundName, float _nextSoundPitch)
+    {
+        yield return mWaitForEndOfFrame;
+        while (true)
+        {
+            if (mBGM.Volume > 0.005f)
+            {
+                mBGM.Volume -= 0.005f;
+            }
+            else
+            {
+                mBGM.Volume = 0;
+                StopAllRoutines();
+                mCoroutineVolumeFadeout = null;
+                PlayBGM(_nextSoundName, _nextSoundPitch);
+                yield break;
+            }
+
+            yield return mWaitForEndOfFrame;
+        }
+    }
+
+    public void PauseBGM()
+    {
+        if (mBGM.Clip is not null)
+        {
+            mBGM.Pause();
+        }
+    }
+
+    public void ResumeBGM()
+    {
+        if (mBGM.Clip is not null)
+        {
+            mBGM.UnPause();
+        }
+    }
+
+    public void PlayEffect(SOUND_NAME soundName, bool loop = false)
+    {
+        var row = SoundNamePath[(int)soundName];
+        PlayEffect(row[0], float.Parse(row[1], NumberStyles.Float, CultureInfo.InvariantCulture), loop);
+    }
+
+    public void PlayEffect(string soundName, float volume = 1.0f, bool loop = false)
+    {
+        var clip = CResourceManager.Instance.fGetAudioClip(soundName);
+        if (clip is null)
+        {
+            Host.Log.Info("SoundMgr : PlayEffect() - Can't Find Sound Resource : " + soundName);
+            return;
+        }
+
+        if (mEffect.Count == 0 || !mEffect[count].IsAlive)
+        {
+            return;
+        }
+
+        var source = mEffect[count];
+        source.Clip = clip;
+        source.Loop = loop;
+        source.Volume = mEffectVolume * volume;
+        source.Play();
+        count = (count + 1) % mEffect.Count;
+    }
+
+    public void StopEffect()
+    {
+        foreach (var source in mEffect)
+        {
+            if (source.IsAlive && source.Clip is not null)
+            {
+                source.Stop();
+            }
+        }
+    }
+
+    public void StopEffect(SOUND_NAME soundName)
+    {
+        if ((int)soundName > 24 || (int)soundName >= SoundNamePath.Length || soundName < 0)
+        {
+            Host.Log.Warning("SoundMgr : PlayClip() - Null Argument Exception");
+            return;
+        }
+
+        StopEffect(SoundNamePath[(int)soundName][0]);
+    }
+
+    public void StopEffect(string soundName)
+    {
+        foreach (var source in mEffect)
+        {
+            if (source.IsAlive && source.Clip is not null && soundName.Contains(source.Clip.Name, StringComparison.Ordinal))
+            {
+                source.Stop();
+                return;
+            }
+        }
+    }
+}

@@ -1,0 +1,105 @@
+using System.Reflection;
+using System.Text.Json;
+using VolleyAlley.Engine.Serialization;
+
+namespace VolleyAlley.Game.Profile;
+
+/// <summary>
+/// The stored form of the profile: one compact JSON object, one member per field in field order.
+/// Reading matches members by name, ignores others and leaves a field at zero when its member is
+/// missing or holds the wrong kind of value; a missing list reads as empty.
+/// </summary>
+public static class ProfileDocument
+{
+    private static readonly FieldInfo[] s_fields = typeof(CUserInfo).GetFields(BindingFlags.Public | BindingFlags.Instance);
+
+    public static string Write(CUserInfo info) => JsonRecord.Serialize(info);
+
+    /// <summary>False when the text is not a JSON object at all.</summary>
+    public static bool TryRead(string text, out CUserInfo info)
+    {
+        info = new CUserInfo();
+        JsonDocument doc;
+        try
+        {
+            doc = JsonDocument.Parse(text);
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+
+        using (doc)
+        {
+            if (doc.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                return false;
+            }
+
+            foreach (var field in s_fields)
+            {
+                if (doc.RootElement.TryGetProperty(field.Name, out var member) && TryConvert(member, field.FieldType, out var value))
+                {
+                    field.SetValue(info, value);
+                }
+            }
+        }
+
+        info.mNormalAbilityList ??= [];
+        info.mSpecialAbilityList ??= [];
+        return true;
+    }
+
+    private static bool TryConvert(JsonElement e, Type type, out object? value)
+    {
+        value = null;
+        if (type == typeof(bool))
+        {
+            if (e.ValueKind is JsonValueKind.True or JsonValueKind.False)
+            {
+                value = e.GetBoolean();
+            }
+        }
+        else if (type == typeof(int))
+        {
+            if (e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out var i))
+            {
+                value = i;
+            }
+        }
+        else if (type == typeof(long))
+        {
+            if (e.ValueKind == JsonValueKind.Number && e.TryGetInt64(out var l))
+            {
+                value = l;
+            }
+        }
+        else if (type == typeof(float))
+        {
+            if (e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out var f))
+            {
+                value = f;
+            }
+        }
+        else if (type == typeof(List<int>))
+        {
+            if (e.ValueKind == JsonValueKind.Array)
+            {
+                var list = new List<int>();
+                foreach (var item in e.EnumerateArray())
+                {
+                    if (item.ValueKind != JsonValueKind.Number || !item.TryGetInt32(out var v))
+                    {
+                        return false;
+                    }
+
+                    list.Add(v);
+                }
+
+                value = list;
+            }
+        }
+
+        return value is not null;
+    }
+}

@@ -1,0 +1,52 @@
+using VolleyAlley.Engine.Hosting;
+using VolleyAlley.Engine.Resources;
+using VolleyAlley.Game.Rules;
+
+namespace VolleyAlley.Game.Shell;
+
+/// <summary>
+/// Loads assets by the game's resource paths. Templates live under "prefabs"; sprites, texts and clips
+/// under the resource root. One leading "/" is dropped. Nothing is cached here and nothing is logged:
+/// callers decide what a missing asset means.
+/// </summary>
+public sealed class CResourceManager : Singleton<CResourceManager>
+{
+    private static ResourceStore Store => GameHost.Current.Resources;
+
+    public NodeTemplate? fGetPrefab(string? _path)
+    {
+        var path = Normalise(_path);
+        return path is null ? null : Store.LoadTemplate(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/{1}", CConfig.mStaticRootPathPrefab, path));
+    }
+
+    public Sprite? fGetSprite(string? _path)
+    {
+        var path = Normalise(_path);
+        return path is null ? null : Store.LoadSprite(path);
+    }
+
+    public string fGetTextAsset(string? _path)
+    {
+        var path = Normalise(_path);
+        return path is null ? string.Empty : Store.LoadText(path);
+    }
+
+    public AudioClip? fGetAudioClip(string? _path)
+    {
+        var path = Normalise(_path);
+        return path is null ? null : Store.LoadAudioClip(path);
+    }
+
+    /// <summary>The resource of type <typeparamref name="T"/> at the path exactly as given.</summary>
+    public T? fLoad<T>(string _path) where T : class => Store.Load<T>(_path);
+
+    private static string? Normalise(string? path)
+    {
+        if (string.IsNullOrEmpty(path))
+        {
+            return null;
+        }
+
+        return path[0] == '/' ? path[1..] : path;
+    }
+}
