@@ -83,6 +83,9 @@ public abstract partial class Component
 
 public abstract partial class Component
 {
+    /// <summary>Destroy has been asked for; the component goes at the end of the frame.</summary>
+    public bool IsDestroying => DestroyQueued || !IsAlive;
+
     /// <summary>Queues this component for removal at the end of the frame.</summary>
     public void Destroy()
     {

@@ -18,7 +18,16 @@ public sealed class CDelayCall : Component
                 return;
             }
 
-            node.GetComponent<CDelayCall>()?.Destroy();
+            // Several calls can fall due in one frame; each removes a component not already going.
+            foreach (var c in node.Components)
+            {
+                if (c is CDelayCall d && !d.IsDestroying)
+                {
+                    d.Destroy();
+                    break;
+                }
+            }
+
             _callback();
         });
     }
