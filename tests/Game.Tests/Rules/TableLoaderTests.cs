@@ -1,0 +1,27 @@
+using VolleyAlley.Game.Rules.Tables;
+
+namespace VolleyAlley.Game.Tests.Rules;
+
+public sealed class TableLoaderTests
+{
+    [Fact]
+    public void ReadsColumnsByNameWithQuotedTextAndBlankLines()
+    {
+        const string text = "id,res,hp,atk,atk_turn,_desc\n1,block_normal,10,5,3,\"plain, simple\"\n\n2,block_heal,12,0,2,\"says \"\"hi\"\"\"\n";
+        Assert.True(TableLoader.TryLoad<BlockInfo.Param>("ExcelData/BlockInfo", text, out var rows, out var error), error);
+        Assert.Equal(2, rows.Count);
+        Assert.Equal(("block_normal", 10, "plain, simple"), (rows[0].res, rows[0].hp, rows[0]._desc));
+        Assert.Equal("says \"hi\"", rows[1]._desc);
+    }
+
+    [Theory]
+    [InlineData("", "Table 'ExcelData/BlockInfo' is missing or empty.")]
+    [InlineData("id,res,hp,atk,_desc\n1,a,1,1,x\n", "Table 'ExcelData/BlockInfo', row 1: the header has no column 'atk_turn'.")]
+    [InlineData("id,res,hp,atk,atk_turn,_desc\n1,a,1,1,1,x\n2,b,lots,1,1,y\n", "Table 'ExcelData/BlockInfo', row 3: field 'hp' is not a whole number ('lots').")]
+    [InlineData("id,res,hp,atk,atk_turn,_desc\n1,a,1,1,1,x\n2,b,1\n", "Table 'ExcelData/BlockInfo', row 3: 3 fields where the header has 6.")]
+    public void ProblemsNameTheTableAndTheRow(string text, string expected)
+    {
+        Assert.False(TableLoader.TryLoad<BlockInfo.Param>("ExcelData/BlockInfo", text, out _, out var error));
+        Assert.Equal(expected, error);
+    }
+}
