@@ -25,3 +25,35 @@ public sealed class TableLoaderTests
         Assert.Equal(expected, error);
     }
 }
+
+public sealed class MissingTableTests : IDisposable
+{
+    private readonly string _root = Directory.CreateTempSubdirectory("va-tables").FullName;
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    [Fact]
+    public void AMissingOrBrokenTableStopsTheLoadWithOneLineNamingIt()
+    {
+        var source = Path.Combine(AppContext.BaseDirectory, "assets", "ExcelData");
+        Directory.CreateDirectory(Path.Combine(_root, "ExcelData"));
+        foreach (var file in Directory.GetFiles(source, "*.csv"))
+        {
+            File.Copy(file, Path.Combine(_root, "ExcelData", Path.GetFileName(file)));
+        }
+
+        File.Delete(Path.Combine(_root, "ExcelData", "SkillInfo.csv"));
+        using (var h = new Engine.Hosting.HeadlessHost(assetRoot: _root))
+        {
+            Assert.False(VolleyAlley.Game.Rules.CDataManager.Instance.fInitData());
+            Assert.Equal(["Table 'ExcelData/SkillInfo' is missing or empty."], h.Log.Errors);
+        }
+
+        File.WriteAllText(Path.Combine(_root, "ExcelData", "SkillInfo.csv"), "id,category,skill_level,value,_desc\n1,ball_atk,1,x,oops\n");
+        using (var h = new Engine.Hosting.HeadlessHost(assetRoot: _root))
+        {
+            Assert.False(VolleyAlley.Game.Rules.CDataManager.Instance.fInitData());
+            Assert.Equal(["Table 'ExcelData/SkillInfo', row 2: field 'value' is not a whole number ('x')."], h.Log.Errors);
+        }
+    }
+}
