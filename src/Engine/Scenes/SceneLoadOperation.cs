@@ -19,7 +19,10 @@ public sealed class SceneLoadOperation
     public bool IsDone { get; internal set; }
 
     /// <summary>0 to 0.9 while loading, 1 once activated.</summary>
-    public float Progress => IsDone ? 1f : 0.9f * StepsDone / TotalSteps;
+    public float Progress => IsDone ? 1f : StepsDone >= TotalSteps ? HeldProgress : HeldProgress * StepsDone / TotalSteps;
+
+    /// <summary>Where the progress stops while activation is held: exactly 0.9, so callers may compare with it.</summary>
+    public const float HeldProgress = 0.9f;
 
     internal int TotalSteps { get; }
 

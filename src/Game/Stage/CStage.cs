@@ -1,8 +1,13 @@
+using VolleyAlley.Game.Shell;
+using VolleyAlley.Game.Shell.Loading;
+
 namespace VolleyAlley.Game.Stage;
 
 /// <summary>The stage controller. Its turn states are shared with the HUD and the popups.</summary>
-public partial class CStage
+public sealed partial class CStage : CScene
 {
+    private static readonly HostScoped<CStage> s_instance = new();
+
     public enum STAGE_STATE
     {
         READY = 0,
@@ -14,4 +19,32 @@ public partial class CStage
         END_MAIN_STAGE = 6,
         GAME_OVER = 7,
     }
+
+    public static CStage? Instance
+    {
+        get => s_instance.Value;
+        private set => s_instance.Value = value;
+    }
+
+    /// <summary>The play speed while balls fly: 1, or 3 in speed mode. Resuming from the pause popup restores it.</summary>
+    public float mStageTimeScale = 1;
+
+    protected override void Awake() => Instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    /// <summary>Leaves the stage for the lobby through the restart loading screen.</summary>
+    public void fGotoLobby() => CMain.Instance.fStartPreloading(CPreloadingBase.PRELOADING_CASE.RESTART);
+}
+
+public sealed partial class CStage
+{
+    /// <summary>Makes the stage playable once its scene is the active one: the one-second tick starts.</summary>
+    public void fStartStage() => fStartUpdateTimer();
 }

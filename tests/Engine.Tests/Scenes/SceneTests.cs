@@ -58,7 +58,7 @@ public sealed class SceneTests : IDisposable
         var op = _h.Host.Scenes.LoadSceneAdditiveAsync("lobby")!;
         op.AllowSceneActivation = false;
         _h.Steps(5);
-        Assert.Equal(0.9f, op.Progress, 5);
+        Assert.Equal(0.9f, op.Progress);
         Assert.False(op.IsDone);
         Assert.Equal(["build lobby"], _log); // built, but asleep
         Assert.Null(_h.Host.Scenes.FindNode("lobby-root"));
@@ -86,7 +86,7 @@ public sealed class SceneTests : IDisposable
             seen.Add(op.Progress);
         }
 
-        Assert.Equal(0.9f, seen[^1], 5);
+        Assert.Equal(0.9f, seen[^1]);
         Assert.All(seen.Zip(seen.Skip(1)), p => Assert.True(p.Second >= p.First));
     }
 

@@ -1,0 +1,81 @@
+using System.Numerics;
+using VolleyAlley.Engine.Objects;
+using VolleyAlley.Engine.Rendering;
+using VolleyAlley.Engine.UI;
+using VolleyAlley.Game.Shell;
+
+namespace VolleyAlley.Game.Content;
+
+/// <summary>Small builders for the screens made in code, in reference-canvas units (origin at the parent's centre, y up).</summary>
+public static class Ui
+{
+    public static readonly Color Night = Color.FromBytes(0x1B, 0x1F, 0x3B);
+    public static readonly Color Indigo = Color.FromBytes(0x2E, 0x2A, 0x5A);
+    public static readonly Color Cream = Color.FromBytes(0xFF, 0xF4, 0xD6);
+    public static readonly Color Amber = Color.FromBytes(0xFF, 0xB5, 0x47);
+    public static readonly Color Orange = Color.FromBytes(0xFF, 0x8A, 0x3D);
+    public static readonly Color Teal = Color.FromBytes(0x3C, 0xC6, 0xC0);
+    public static readonly Color SoftWhite = Color.FromBytes(0xFF, 0xF8, 0xEE);
+
+    public static Node Rect(string name, Node parent, Vector2 position, Vector2 size)
+    {
+        var node = Node.CreateUI(name, parent);
+        node.Rect!.AnchoredPosition = position;
+        node.Rect.SizeDelta = size;
+        return node;
+    }
+
+    /// <summary>Covers the whole parent rect.</summary>
+    public static Node Stretch(string name, Node parent)
+    {
+        var node = Node.CreateUI(name, parent);
+        node.Rect!.Stretch();
+        return node;
+    }
+
+    /// <summary>An image of the sprite at <paramref name="spritePath"/>; a plain <paramref name="fallback"/> colour where the sprite is missing.</summary>
+    public static Image Image(Node node, string? spritePath, Color fallback, ImageType type = ImageType.Simple)
+    {
+        var image = node.AddComponent<Image>();
+        var sprite = spritePath is null ? null : CResourceManager.Instance.fGetSprite(spritePath);
+        image.Sprite = sprite;
+        image.Color = sprite is null ? fallback : Color.White;
+        image.Type = sprite is null && type == ImageType.Sliced ? ImageType.Simple : type;
+        return image;
+    }
+
+    public static Label Label(Node parent, string name, string text, Vector2 position, Vector2 size, float fontSize, Color color, TextAlignment align = TextAlignment.MiddleCenter, bool bold = false)
+    {
+        var node = Rect(name, parent, position, size);
+        var label = node.AddComponent<Label>();
+        label.Text = text;
+        label.FontSize = fontSize;
+        label.Color = color;
+        label.Alignment = align;
+        label.Bold = bold;
+        label.RaycastTarget = false;
+        return label;
+    }
+
+    /// <summary>A game button: a sliced plate with a centred caption.</summary>
+    public static CButton Button(Node parent, string name, string caption, Vector2 position, Vector2 size, string plate, Color fallback, float fontSize, out Label captionLabel)
+    {
+        var node = Rect(name, parent, position, size);
+        Image(node, plate, fallback, ImageType.Sliced);
+        var button = node.AddComponent<CButton>();
+        captionLabel = Label(node, "txt", caption, new Vector2(0, 6), size, fontSize, SoftWhite, bold: true);
+        return button;
+    }
+
+    public static void Camera(string name = "Main Camera") => new Node(name).AddComponent<Camera>();
+
+    /// <summary>A root canvas at the reference resolution, matching width.</summary>
+    public static Canvas Canvas(string name, int sortingOrder = 0)
+    {
+        var node = Node.CreateUI(name, null);
+        var canvas = node.AddComponent<Canvas>();
+        node.AddComponent<CanvasScaler>();
+        canvas.SortingOrder = sortingOrder;
+        return canvas;
+    }
+}

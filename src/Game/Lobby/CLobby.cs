@@ -1,0 +1,49 @@
+using VolleyAlley.Game.Shell;
+using VolleyAlley.Game.Shell.Loading;
+
+namespace VolleyAlley.Game.Lobby;
+
+/// <summary>The lobby scene's controller.</summary>
+public sealed class CLobby : CScene
+{
+    private static readonly HostScoped<CLobby> s_instance = new();
+
+    public CSceneUIManager? mSceneUIManager;
+
+    public static CLobby? Instance
+    {
+        get => s_instance.Value;
+        set => s_instance.Value = value;
+    }
+
+    protected override void Awake()
+    {
+        if (!CMain.HasInstance)
+        {
+            // Opened directly: boot properly first.
+            Host.Scenes.LoadScene("scFirst");
+            return;
+        }
+
+        Instance = this;
+        mSceneUIManager?.fInitUILobby();
+        CPreloadingBase.fLoadedSceneSettingComplete();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this)
+        {
+            Instance = null;
+        }
+    }
+
+    public void fStartLobby()
+    {
+        Host.Log.Info("fStartLobby!!!");
+        fStartUpdateTimer();
+        Host.Scenes.FindNode("Scroll View")?.GetComponent<IStageCarousel>()?.fStageJump();
+    }
+
+    public override void fOnUpdateTimer() => CSceneUIManager.Instance?.fCheckResolution();
+}

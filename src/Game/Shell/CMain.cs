@@ -1,0 +1,183 @@
+using VolleyAlley.Engine.Objects;
+using VolleyAlley.Engine.UI;
+using VolleyAlley.Game.Shell.Popups;
+
+namespace VolleyAlley.Game.Shell;
+
+/// <summary>
+/// The application controller: the system canvas with its common popup, busy indicator and text message,
+/// the back key, the run-stage request and the entry points of every scene change. It lives from the
+/// boot scene to the end of the application.
+/// </summary>
+public sealed partial class CMain : Singleton<CMain>
+{
+    public const string SystemCanvasName = "SystemCanvas";
+
+    public Canvas? mSystemCanvas;
+    public Action<RectF>? onChangeScreenResolution = static _ => { };
+    public List<CCommonPopupData> mWaitingPopupMsg = [];
+    public CUICommonPopup? mSystemMsgPopup;
+    public Node? mSystemIndicator;
+    public Label? mSystemTextMsg;
+
+    public bool mSystemMsgPopupOpened => mSystemMsgPopup.Exists() && mSystemMsgPopup!.Node.ActiveSelf;
+
+    public bool mSystemIndicatorActive => mSystemIndicator.Exists() && mSystemIndicator!.ActiveSelf;
+
+    protected override void Awake()
+    {
+        Host.Time.VSyncCount = 0;
+        Host.Time.TargetFrameRate = 60;
+        Node.KeepAcrossLoads();
+        var canvasNode = Host.Scenes.FindNode(SystemCanvasName);
+        mSystemCanvas = canvasNode?.GetComponent<Canvas>();
+        canvasNode?.KeepAcrossLoads();
+        var text = canvasNode?.Find("UISystemTextMsg");
+        if (text is not null)
+        {
+            mSystemTextMsg = text.GetComponent<Label>();
+            text.SetActive(false);
+        }
+
+        var indicator = CResourceManager.Instance.fGetPrefab("UISystemIndicator");
+        if (indicator is not null && canvasNode is not null)
+        {
+            mSystemIndicator = indicator.Instantiate(canvasNode);
+            mSystemIndicator.SetActive(false);
+        }
+
+        Host.App.Quitting += OnApplicationQuit;
+    }
+
+    protected override void OnDestroy() => Host.App.Quitting -= OnApplicationQuit;
+
+    private void OnApplicationQuit() => Host.Log.Info("OnApplicationQuit");
+
+    protected override void Update()
+    {
+        if (!Host.Input.IsBackHeld)
+        {
+            return;
+        }
+
+        if (Host.Scenes.ActiveSceneName != "scStage")
+        {
+            fQuitAppPopup();
+            return;
+        }
+
+        if (mSystemCanvas.Exists() && mSystemCanvas!.Node.Find("IngamePausePopup") is null)
+        {
+            Host.Time.TimeScale = 0;
+            fOpenIngamePausePopup();
+        }
+    }
+
+    public void fQuitAppPopup() =>
+        fPopupOpen(CUICommonPopup.POPUP_TYPE.DOUBLEBUTTON, "Do you really want to quit?", "Quit_Cancel", fQuitApp_Direct);
+
+    public void fQuitApp_Direct()
+    {
+        Host.Log.Info("QuitApp!!!");
+        Host.App.Quit();
+    }
+
+    public void fOpenIngamePausePopup()
+    {
+        var template = CResourceManager.Instance.fGetPrefab("ingame/UIIngamePausePopup");
+        if (template is null || !mSystemCanvas.Exists())
+        {
+            return;
+        }
+
+        var popup = template.Instantiate(mSystemCanvas!.Node);
+        popup.Name = "IngamePausePopup";
+    }
+
+    public void fPlayStory()
+    {
+        if (!mSystemCanvas.Exists() || mSystemCanvas!.Node.Find("UIStory") is not null)
+        {
+            return;
+        }
+
+        var template = CResourceManager.Instance.fGetPrefab("UIStory");
+        if (template is not null)
+        {
+            template.Instantiate(mSystemCanvas.Node).Name = "UIStory";
+        }
+    }
+
+    /// <summary>Match width on screens at least 1.5 times as tall as wide, height otherwise; the system canvas follows.</summary>
+    public void fRefreshResolutionRatio(Canvas? _canvas)
+    {
+        Host.Log.Info("fRefreshResolutionRatio!!! : " + _canvas?.Node + " / " + Host.Scenes.ActiveSceneName);
+        var screen = Host.ScreenSize;
+        float weight = CanvasScaler.MatchForScreen(screen);
+        var scaler = _canvas?.GetComponent<CanvasScaler>();
+        if (scaler is not null)
+        {
+            scaler.MatchWidthOrHeight = weight;
+        }
+
+        var systemScaler = mSystemCanvas.Exists() ? mSystemCanvas!.GetComponent<CanvasScaler>() : null;
+        if (systemScaler is not null)
+        {
+            systemScaler.MatchWidthOrHeight = weight;
+        }
+
+        if (onChangeScreenResolution is not null && _canvas is not null)
+        {
+            CCoroutineHalper.Instance.fSetDelayCall(0.1f, () =>
+            {
+                if (_canvas.Exists())
+                {
+                    var rect = _canvas.Rect;
+                    var size = rect.Size;
+                    onChangeScreenResolution?.Invoke(new RectF(-size.X * rect.Pivot.X, -size.Y * rect.Pivot.Y, size.X, size.Y));
+                }
+            });
+        }
+    }
+
+    public void fRefreshSystemCamera()
+    {
+        if (mSystemCanvas.Exists())
+        {
+            mSystemCanvas!.WorldCamera = Host.MainCamera;
+        }
+    }
+
+    public void fSystemIndicator(bool _active)
+    {
+        if (!mSystemIndicator.Exists())
+        {
+            return;
+        }
+
+        mSystemIndicator!.SetActive(_active);
+        if (_active)
+        {
+            mSystemIndicator.SetAsLastSibling();
+        }
+    }
+
+    public void fSetSystemTextMsg(bool _active, string _msg = "")
+    {
+        if (!mSystemTextMsg.Exists())
+        {
+            return;
+        }
+
+        mSystemTextMsg!.Node.SetActive(false);
+        if (!string.IsNullOrEmpty(_msg) && _active)
+        {
+            mSystemTextMsg.Text = _msg;
+            mSystemTextMsg.Node.SetActive(true);
+            mSystemTextMsg.Node.SetAsLastSibling();
+        }
+    }
+
+    /// <summary>Erases the whole store, the saved profile included (the profile in memory is untouched).</summary>
+    public void DeleteAllPlayerPref() => Host.Store.DeleteAll();
+}

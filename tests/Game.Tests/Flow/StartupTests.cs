@@ -1,0 +1,120 @@
+using System.Numerics;
+using VolleyAlley.Engine.UI;
+using VolleyAlley.Game.Content;
+using VolleyAlley.Game.Lobby;
+using VolleyAlley.Game.Profile;
+using VolleyAlley.Game.Shell;
+using VolleyAlley.Game.Shell.Loading;
+
+namespace VolleyAlley.Game.Tests.Flow;
+
+public sealed class StartupTests : GameHostFixture
+{
+    /// <summary>Reads the gauge after every frame's updates, routines and tweens.</summary>
+    private sealed class GaugeProbe : Engine.Objects.Component
+    {
+        public List<float> Seen { get; } = [];
+
+        protected override void LateUpdate()
+        {
+            if (CPreloadingBase.instance?.mGage is { } gauge)
+            {
+                Seen.Add(gauge.FillAmount);
+            }
+        }
+    }
+
+    private float Gauge => CPreloadingBase.instance!.mGage!.FillAmount;
+
+    private void Boot(bool withStory = true)
+    {
+        if (withStory)
+        {
+            Host.Resources.RegisterTemplate("prefabs/UIStory", root => root.EnsureRect().Stretch());
+        }
+
+        GameContent.Boot(Host);
+    }
+
+    [Fact]
+    public void BootGoesThroughTheLoadingScreenToTheLobbyOnATap()
+    {
+        Boot();
+        H.Step();
+        Assert.Equal("scFirst", Host.Scenes.ActiveSceneName);
+        Assert.True(H.RunUntil(() => Host.Scenes.ActiveSceneName == "scPreloading", 30));
+        Assert.InRange(Host.Time.Time, 0.1, 0.2);
+
+        // The screen's first frame loads the tables and fills the first two steps.
+        Assert.True(H.RunUntil(() => CPreloadingBase.instance is { mGage: not null } s && s.mGage.FillAmount > 0, 10));
+        Assert.Equal(0.81f, Gauge, 4);
+        Assert.NotEmpty(Game.Rules.CDataManager.Instance.fGetBlockInfo());
+
+        var probe = new Engine.Objects.Node("probe").AddComponent<GaugeProbe>();
+        Assert.True(H.RunUntil(() => CPreloadingBase.instance?.mGage?.FillAmount >= 1f, 60));
+        Assert.Contains(0.9f, probe.Seen);
+        Assert.True(probe.Seen.SequenceEqual(probe.Seen.Order()), "the gauge never goes back");
+        Assert.Equal(1f, Gauge);
+        Assert.NotNull(CLobby.Instance);
+        Assert.Contains("ui lobby - ok", H.Log.Infos);
+
+        var tap = CPreloadingBase.instance!.Node.Find("loadingSet/taptostart")!;
+        Assert.True(tap.ActiveSelf);
+        Assert.Equal("scPreloading", Host.Scenes.ActiveSceneName);
+        H.Steps(30);
+        Assert.Equal("scPreloading", Host.Scenes.ActiveSceneName); // it waits for the tap
+
+        var canvas = CPreloadingBase.instance.GetComponent<Canvas>()!;
+        H.Tap(H.CanvasToScreen(canvas, LoadingScenes.TapCenter));
+        Assert.Equal("scLobby", Host.Scenes.ActiveSceneName);
+        Assert.Null(Host.Scenes.GetSceneByName("scPreloading"));
+        Assert.Null(CPreloadingBase.instance);
+        Assert.Contains("------ START SCENE!!! ------", H.Log.Infos);
+        Assert.Contains("fStartLobby!!!", H.Log.Infos);
+        Assert.Equal(1, H.Audio.Played.Count(p => p.ClipPath == "sounds/bgm_buttonclick"));
+    }
+
+    [Fact]
+    public void TheFirstLobbyVisitOfANewProfileSavesTheStoryFlagAndOpensTheStory()
+    {
+        Boot();
+        Assert.True(H.RunUntil(() => CLobby.Instance is not null, 120));
+        Assert.True(CUserStateManager.Instance.mUserInfo.mStoryCompleted);
+        Assert.Contains("\"mStoryCompleted\":true", H.Store.GetString("UserInfo"), StringComparison.Ordinal);
+        var system = CMain.Instance.mSystemCanvas!.Node;
+        Assert.NotNull(system.Find("UIStory"));
+        CMain.Instance.fPlayStory();
+        Assert.Single(system.Children, c => c.Name == "UIStory");
+    }
+
+    [Fact]
+    public void ALaterVisitShowsNoStoryAndAMissingStoryTemplateIsSkipped()
+    {
+        Boot(withStory: false);
+        Assert.True(H.RunUntil(() => CLobby.Instance is not null, 120));
+        Assert.Null(CMain.Instance.mSystemCanvas!.Node.Find("UIStory"));
+        Assert.True(CUserStateManager.Instance.mUserInfo.mStoryCompleted);
+    }
+
+    [Fact]
+    public void ASecondLoadingRequestWhileOneRunsIsRefused()
+    {
+        Boot();
+        Assert.True(H.RunUntil(() => CPreloadingBase.instance is not null, 30));
+        CPreloadingBase.fStartLoading(CPreloadingBase.PRELOADING_CASE.STAGE, null);
+        Assert.Contains("중복호출! 이미 로딩중 입니다.", H.Log.Errors);
+        H.Step();
+        Assert.Equal("scPreloading", Host.Scenes.ActiveSceneName);
+    }
+
+    [Fact]
+    public void OpeningTheLobbyDirectlyBootsFirst()
+    {
+        GameContent.Register(Host);
+        Host.Scenes.LoadScene("scLobby");
+        H.Step();
+        H.Step();
+        Assert.True(H.RunUntil(() => Host.Scenes.ActiveSceneName == "scPreloading", 30));
+        Assert.False(H.Log.Errors.Any(), string.Join("\n", H.Log.Errors));
+    }
+}
