@@ -9,6 +9,8 @@ internal static class SilentAudio
 {
     private const string SystemConfig = "/usr/share/alsa/alsa.conf";
 
+    private static string? s_written;
+
     public static string? Unavailable =>
         !OperatingSystem.IsLinux() ? "The silent audio device is set up through ALSA, which only Linux has."
         : !File.Exists(SystemConfig) ? $"{SystemConfig} is missing (Debian: apt-get install libasound2)."
@@ -24,5 +26,16 @@ internal static class SilentAudio
         var path = Path.Combine(Path.GetTempPath(), $"volley-alley-tests-{Environment.ProcessId}-alsa.conf");
         File.WriteAllText(path, $"<{SystemConfig}>\npcm.!default {{ type null }}\n");
         NativeEnvironment.Set("ALSA_CONFIG_PATH", path);
+        s_written = path;
+    }
+
+    /// <summary>Deletes the configuration file, once the sound library is closed.</summary>
+    public static void Remove()
+    {
+        if (s_written is { } path)
+        {
+            File.Delete(path);
+            s_written = null;
+        }
     }
 }

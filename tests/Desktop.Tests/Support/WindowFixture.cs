@@ -92,6 +92,7 @@ public sealed class WindowFixture : IDisposable
         }
 
         _work.Dispose();
+        SilentAudio.Remove();
         VirtualDisplay.Stop();
     }
 }
