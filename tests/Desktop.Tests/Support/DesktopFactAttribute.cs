@@ -1,0 +1,27 @@
+namespace VolleyAlley.Desktop.Tests.Support;
+
+/// <summary>What a window test needs beyond a display.</summary>
+public enum DesktopNeed
+{
+    Window,
+
+    /// <summary>xdotool, to move the real pointer and press real keys.</summary>
+    Xdotool,
+
+    /// <summary>A sound configuration the tests can point at a silent output device.</summary>
+    SilentAudio,
+}
+
+/// <summary>A test that opens the real window; it is skipped, saying why, where no window (or tool) can be had.</summary>
+public sealed class DesktopFactAttribute : FactAttribute
+{
+    public DesktopFactAttribute(DesktopNeed need = DesktopNeed.Window)
+    {
+        Skip = VirtualDisplay.Unavailable ?? need switch
+        {
+            DesktopNeed.Xdotool when Tools.Find("xdotool") is null => "xdotool is not installed (Debian: apt-get install xdotool).",
+            DesktopNeed.SilentAudio when SilentAudio.Unavailable is { } why => why,
+            _ => null,
+        };
+    }
+}

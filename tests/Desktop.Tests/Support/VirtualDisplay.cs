@@ -1,0 +1,117 @@
+using System.Diagnostics;
+
+namespace VolleyAlley.Desktop.Tests.Support;
+
+/// <summary>
+/// Makes sure windows can open: on X11 systems the DISPLAY in use, or else a private Xvfb server started
+/// once for the test run and stopped when the process ends. Elsewhere the desktop is assumed.
+/// </summary>
+internal static class VirtualDisplay
+{
+    private static readonly Lock s_lock = new();
+    private static Process? s_xvfb;
+    private static bool s_ready;
+
+    private static bool NeedsX11 => OperatingSystem.IsLinux() || OperatingSystem.IsFreeBSD();
+
+    private static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    /// <summary>Why no window can be opened here, or none when one can.</summary>
+    public static string? Unavailable =>
+        !NeedsX11 || HasDisplay || Tools.Find("Xvfb") is not null
+            ? null
+            : "No display: DISPLAY is not set and Xvfb is not installed (Debian: apt-get install xvfb).";
+
+    /// <summary>Starts Xvfb when needed and points DISPLAY at it.</summary>
+    /// <exception cref="InvalidOperationException">Xvfb could not be started.</exception>
+    public static void Ensure()
+    {
+        lock (s_lock)
+        {
+            if (s_ready || !NeedsX11 || HasDisplay)
+            {
+                s_ready = true;
+                return;
+            }
+
+            var xvfb = Tools.Find("Xvfb") ?? throw new InvalidOperationException(Unavailable);
+            for (int n = 90; n < 200; n++)
+            {
+                if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock"))
+                {
+                    continue;
+                }
+
+                var process = Start(xvfb, n);
+                if (process is not null)
+                {
+                    s_xvfb = process;
+                    NativeEnvironment.Set("DISPLAY", $":{n}");
+                    AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
+                    s_ready = true;
+                    return;
+                }
+            }
+
+            throw new InvalidOperationException("Xvfb did not start on any display from :90 to :199.");
+        }
+    }
+
+    /// <summary>Stops the Xvfb this run started, if any.</summary>
+    public static void Stop()
+    {
+        lock (s_lock)
+        {
+            if (s_xvfb is { } p)
+            {
+                s_xvfb = null;
+                s_ready = false;
+                try
+                {
+                    p.Kill();
+                    p.WaitForExit(5000);
+                }
+                catch (InvalidOperationException)
+                {
+                    // It had already exited.
+                }
+
+                p.Dispose();
+            }
+        }
+    }
+
+    private static Process? Start(string xvfb, int n)
+    {
+        var info = new ProcessStartInfo(xvfb) { RedirectStandardError = true, RedirectStandardOutput = true };
+        foreach (var a in new[] { $":{n}", "-screen", "0", "1280x2048x24", "-nolisten", "tcp" })
+        {
+            info.ArgumentList.Add(a);
+        }
+
+        var process = Process.Start(info)!;
+        process.BeginErrorReadLine();
+        process.BeginOutputReadLine();
+        var watch = Stopwatch.StartNew();
+        while (watch.Elapsed < TimeSpan.FromSeconds(10))
+        {
+            if (process.HasExited)
+            {
+                // Another server took this number meanwhile.
+                process.Dispose();
+                return null;
+            }
+
+            if (File.Exists($"/tmp/.X11-unix/X{n}"))
+            {
+                return process;
+            }
+
+            Thread.Sleep(50);
+        }
+
+        process.Kill();
+        process.Dispose();
+        return null;
+    }
+}
