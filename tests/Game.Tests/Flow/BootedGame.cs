@@ -1,0 +1,29 @@
+using VolleyAlley.Engine.UI;
+using VolleyAlley.Game.Content;
+using VolleyAlley.Game.Lobby;
+using VolleyAlley.Game.Shell;
+using VolleyAlley.Game.Shell.Loading;
+
+namespace VolleyAlley.Game.Tests.Flow;
+
+/// <summary>A host booted through the real start-up into the lobby.</summary>
+public class BootedGame : GameHostFixture
+{
+    protected void BootToTapPrompt()
+    {
+        GameContent.Boot(Host);
+        Assert.True(H.RunUntil(() => CLobby.Instance is not null && CPreloadingBase.instance is not null, 200), "the lobby never reported");
+        H.Step();
+    }
+
+    protected void BootToLobby()
+    {
+        BootToTapPrompt();
+        var screen = CPreloadingBase.instance!;
+        H.Tap(H.CanvasToScreen(screen.GetComponent<Canvas>()!, LoadingScenes.TapCenter));
+        Assert.Equal("scLobby", Host.Scenes.ActiveSceneName);
+        H.Step();
+    }
+
+    protected static CMain Main => CMain.Instance;
+}
