@@ -1,12 +1,13 @@
 using VolleyAlley.Desktop.Showcase;
 using VolleyAlley.Engine.Hosting;
 using VolleyAlley.Engine.Raylib;
+using VolleyAlley.Game.Content;
 
 namespace VolleyAlley.Desktop;
 
 public static class Program
 {
-    /// <summary>Opens the window and runs until it is closed. "--quit-after S" ends the run after S seconds and prints the memory used.</summary>
+    /// <summary>Opens the window on the game and runs until it is closed. "--quit-after S" ends the run after S seconds and prints the memory used; "--showcase" shows the engine showcase.</summary>
     public static int Main(string[] args)
     {
         var run = RunArguments.Parse(args);
@@ -26,8 +27,15 @@ public static class Program
         using (var host = new GameHost(backend, new HostOptions { LogToFile = true }))
         {
             backend.AttachLog(host.Log.Info);
-            ShowcaseScene.Register(host.Scenes);
-            host.Scenes.LoadScene(ShowcaseScene.Name);
+            if (run.Showcase)
+            {
+                ShowcaseScene.Register(host.Scenes);
+                host.Scenes.LoadScene(ShowcaseScene.Name);
+            }
+            else
+            {
+                GameContent.Boot(host);
+            }
             if (run.QuitAfterSeconds is { } seconds)
             {
                 TimedQuit.Schedule(seconds);

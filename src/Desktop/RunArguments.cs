@@ -2,12 +2,13 @@ using System.Globalization;
 
 namespace VolleyAlley.Desktop;
 
-/// <summary>The executable's command line.</summary>
-internal readonly record struct RunArguments(float? QuitAfterSeconds)
+/// <summary>The executable's command line: "--quit-after S" ends the run after S seconds; "--showcase" opens the engine showcase instead of the game.</summary>
+internal readonly record struct RunArguments(float? QuitAfterSeconds, bool Showcase)
 {
     public static RunArguments Parse(string[] args)
     {
         float? quitAfter = null;
+        bool showcase = false;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--quit-after" && i + 1 < args.Length
@@ -16,8 +17,12 @@ internal readonly record struct RunArguments(float? QuitAfterSeconds)
                 quitAfter = s;
                 i++;
             }
+            else if (args[i] == "--showcase")
+            {
+                showcase = true;
+            }
         }
 
-        return new RunArguments(quitAfter);
+        return new RunArguments(quitAfter, showcase);
     }
 }

@@ -1,0 +1,140 @@
+using System.Numerics;
+using VolleyAlley.Desktop.Tests.Support;
+using VolleyAlley.Engine.Hosting;
+using VolleyAlley.Engine.Input;
+using VolleyAlley.Engine.Storage;
+using VolleyAlley.Engine.UI;
+using VolleyAlley.Game.Content;
+using VolleyAlley.Game.Shell;
+using VolleyAlley.Game.Shell.Loading;
+
+namespace VolleyAlley.Desktop.Tests;
+
+/// <summary>The game itself in the real window: boot, the loading gauge, the tap into the lobby, the back key.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class GameWindowTests(WindowFixture window)
+{
+    private const float Step = 1f / 60f;
+
+    [DesktopFact(DesktopNeed.Xdotool)]
+    public void The_game_boots_fills_its_gauge_and_a_click_on_the_prompt_opens_the_lobby()
+    {
+        GameHost? game = null;
+        try
+        {
+            var gauges = window.Run(s =>
+            {
+                game = new GameHost(s.Backend, new HostOptions
+                {
+                    Store = new MemoryKeyValueStore(),
+                    LogToConsole = false,
+                    AssetRoot = Path.Combine(AppContext.BaseDirectory, "assets"),
+                });
+                GameContent.Boot(game);
+                var seen = new List<float>();
+                for (int i = 0; i < 240 && !(CPreloadingBase.instance?.Node.Find("loadingSet/taptostart")?.ActiveSelf ?? false); i++)
+                {
+                    game.Frame(Step);
+                    if (CPreloadingBase.instance?.mGage is { } gauge)
+                    {
+                        seen.Add(gauge.FillAmount);
+                    }
+                }
+
+                return seen;
+            });
+            Assert.Contains(gauges, g => g is > 0.5f and < 1f);
+            Assert.Equal(1f, gauges[^1]);
+
+            // The prompt on screen: bright text pixels inside its box.
+            var (prompt, brightBefore) = window.Run(s =>
+            {
+                var canvas = CPreloadingBase.instance!.GetComponent<Canvas>()!;
+                var frame = Capture(s, game!);
+                var at = RectTransformUtility.WorldToScreen(game!, canvas.Node.TransformPoint(LoadingScenes.TapCenter), canvas.EffectiveCamera);
+                return (at, BrightPixels(frame, at));
+            });
+            Assert.True(brightBefore > 50, $"the tap prompt is not visible ({brightBefore} bright pixels)");
+
+            var xdo = XdoTool.ForWindow(EngineInfo.ProductName);
+            xdo.MoveTo(prompt);
+            Assert.True(window.Run(s => Frames(game!, () => Vector2.Distance(game!.Input.PointerPosition, prompt) < 2)), "the pointer never arrived");
+            xdo.ButtonDown();
+            Assert.True(window.Run(s => Frames(game!, () => game!.Input.IsPointerDown(PointerButton.Left))), "the press never arrived");
+            xdo.ButtonUp();
+            var (scene, brightAfter) = window.Run(s =>
+            {
+                Frames(game!, () => game!.Scenes.ActiveSceneName == "scLobby");
+                game!.Frame(Step);
+                return (game.Scenes.ActiveSceneName, BrightPixels(Capture(s, game), prompt));
+            });
+            Assert.Equal("scLobby", scene);
+            Assert.True(brightAfter < brightBefore / 4, "the loading screen is still drawn over the lobby");
+
+            // Escape in the lobby: the quit question on the system canvas.
+            xdo.KeyDown("Escape");
+            var (opened, message, centre) = window.Run(s =>
+            {
+                bool open = Frames(game!, () => CMain.Instance.mSystemMsgPopupOpened);
+                game!.Frame(Step);
+                var frame = Capture(s, game);
+                var screen = game.ScreenSize / 2;
+                return (open, CMain.Instance.mSystemMsgPopup?.mMsgText.Text, frame.GetPixel((int)screen.X, (int)(screen.Y * 0.8f)));
+            });
+            xdo.KeyUp("Escape");
+            Assert.True(opened, "Escape did not open the quit popup");
+            Assert.Equal("Do you really want to quit?", message);
+            Assert.True(centre.R + centre.G + centre.B > 3 * 150, $"the popup panel is not drawn ({centre})");
+            Assert.Single(window.Run(_ => CMain.Instance.mSystemCanvas!.Node.Children.Where(c => c.Name == "CommonPopup").ToList()));
+        }
+        finally
+        {
+            window.Run(_ => game?.Dispose());
+        }
+    }
+
+    private static Engine.Media.ImageData Capture(WindowSession s, GameHost game)
+    {
+        game.Frame(Step);
+        return s.Backend.CaptureFrame() ?? throw new InvalidOperationException("no frame");
+    }
+
+    private static bool Frames(GameHost game, Func<bool> until, int max = 180)
+    {
+        for (int i = 0; i < max; i++)
+        {
+            if (until())
+            {
+                return true;
+            }
+
+            game.Frame(Step);
+        }
+
+        return until();
+    }
+
+    /// <summary>Near-white pixels in a box around a point (the prompt's cream text).</summary>
+    private static int BrightPixels(Engine.Media.ImageData frame, Vector2 at)
+    {
+        int count = 0;
+        for (int y = (int)at.Y - 25; y <= (int)at.Y + 25; y++)
+        {
+            for (int x = (int)at.X - 160; x <= (int)at.X + 160; x++)
+            {
+                if (x < 0 || y < 0 || x >= frame.Width || y >= frame.Height)
+                {
+                    continue;
+                }
+
+                var p = frame.GetPixel(x, y);
+                if (p.R > 200 && p.G > 190 && p.B > 150)
+                {
+                    count++;
+                }
+            }
+        }
+
+        return count;
+    }
+}
