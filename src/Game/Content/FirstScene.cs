@@ -15,6 +15,7 @@ public static class FirstScene
         var system = Ui.Canvas(CMain.SystemCanvasName, sortingOrder: 100);
         var msg = Ui.Label(system.Node, "UISystemTextMsg", string.Empty, new Vector2(0, 260), new Vector2(1000, 400), 72, Ui.SoftWhite, bold: true);
         msg.RaycastTarget = false;
+        msg.Node.AddComponent<AutoHide>();
 
         var canvas = Ui.Canvas("Canvas");
         Ui.Image(Ui.Stretch("bg", canvas.Node), "ui/loading/bg_night_alley", Ui.Night);

@@ -235,6 +235,10 @@ public sealed class MainControllerTests : BootedGame
         Assert.True(Main.mSystemTextMsg!.Node.ActiveSelf);
         Assert.Equal("20 Combo\npower up!", Main.mSystemTextMsg.VisibleText);
         Assert.Same(Main.mSystemTextMsg.Node, Main.mSystemCanvas!.Node.Children[^1]);
+        H.RunFor(2f);
+        Assert.False(Main.mSystemTextMsg.Node.ActiveSelf); // it goes away by itself
+        Main.fSetSystemTextMsg(true, "again");
+        Assert.True(Main.mSystemTextMsg.Node.ActiveSelf);
         Main.fSetSystemTextMsg(false);
         Assert.False(Main.mSystemTextMsg.Node.ActiveSelf);
         Main.fSystemIndicator(false);
