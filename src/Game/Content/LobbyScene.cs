@@ -26,9 +26,12 @@ public static class LobbyScene
         Ui.Image(Ui.Stretch("bg", screen), "ui/loading/bg_night_alley", Ui.Night);
         var lobby = screen.AddComponent<CUILobby>();
         Ui.Label(screen, "txtTitle", "Volley Alley", new Vector2(0, 700), new Vector2(1000, 160), 110, Ui.Cream, bold: true);
-        lobby.mStageTitle = Ui.Label(screen, "txtStage", "STAGE 1", new Vector2(0, 520), new Vector2(900, 120), 80, Ui.SoftWhite, bold: true);
         var paw = Ui.Rect("paw", screen, new Vector2(0, 120), new Vector2(220, 220));
         Ui.Image(paw, "ui/common/paw", Ui.Amber);
+        lobby.mBtnStart = Ui.Button(screen, "btnStart", "START", new Vector2(0, -560), new Vector2(560, 170), "ui/common/button_amber", Ui.Amber, 72, out _);
+        lobby.mBtnShop = Ui.Button(screen, "btnShop", "Shop", new Vector2(-330, -820), new Vector2(300, 140), "ui/common/button_teal", Ui.Teal, 50, out _);
+        lobby.mBtnHome = Ui.Button(screen, "btnHome", "Home", new Vector2(0, -820), new Vector2(300, 140), "ui/common/button_teal", Ui.Teal, 50, out _);
+        lobby.mBtnAbility = Ui.Button(screen, "btnAbility", "Ability", new Vector2(330, -820), new Vector2(300, 140), "ui/common/button_teal", Ui.Teal, 50, out _);
 
         var controller = new Node("Lobby").AddComponent<CLobby>();
         controller.mSceneUIManager = manager;
