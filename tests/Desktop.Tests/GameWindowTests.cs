@@ -93,10 +93,20 @@ public sealed class GameWindowTests(WindowFixture window)
         }
     }
 
+    private static int s_shots;
+
+    /// <summary>Runs a frame and reads it back; with VOLLEY_ALLEY_SHOTS set, also saves it there as a PNG to look at.</summary>
     private static Engine.Media.ImageData Capture(WindowSession s, GameHost game)
     {
         game.Frame(Step);
-        return s.Backend.CaptureFrame() ?? throw new InvalidOperationException("no frame");
+        var frame = s.Backend.CaptureFrame() ?? throw new InvalidOperationException("no frame");
+        if (Environment.GetEnvironmentVariable("VOLLEY_ALLEY_SHOTS") is { Length: > 0 } folder)
+        {
+            Directory.CreateDirectory(folder);
+            File.WriteAllBytes(Path.Combine(folder, $"game-{++s_shots:D2}.png"), Engine.Media.PngCodec.Encode(frame));
+        }
+
+        return frame;
     }
 
     private static bool Frames(GameHost game, Func<bool> until, int max = 180)
