@@ -107,6 +107,20 @@ internal sealed class PointerDispatcher
         e.RawPointerPress = null;
     }
 
+    /// <summary>
+    /// Ends a press early because a drag took it over: the pressed node hears its release now, and the
+    /// real release later neither repeats it nor clicks.
+    /// </summary>
+    internal static void CancelPress(PointerEventData e)
+    {
+        var press = e.PointerPress;
+        e.PointerPress = null;
+        if (press.Exists())
+        {
+            Send<IPointerUpHandler>(press!, e, static (h, ev) => h.OnPointerUp(ev));
+        }
+    }
+
     /// <summary>The first node from <paramref name="start"/> upwards with an enabled handler of the kind.</summary>
     private static Node? Find<T>(Node? start) where T : class
     {
