@@ -34,6 +34,27 @@ internal struct UIDrawContext
         c.Clip = Clip;
     }
 
+    /// <summary>A square of half side <paramref name="halfSize"/> centred at a local point, turned <paramref name="radians"/> anticlockwise.</summary>
+    public readonly void RotatedQuad(Texture texture, Vector2 center, float halfSize, float radians, Vector2 uvMin, Vector2 uvMax, Color color)
+    {
+        var (sin, cos) = MathF.SinCos(radians);
+        var right = new Vector2(cos, sin) * halfSize;
+        var up = new Vector2(-sin, cos) * halfSize;
+        ref var c = ref List.Add();
+        c.Kind = DrawKind.Quad;
+        c.Texture = texture;
+        c.P0 = Vector2.Transform(center - right + up, LocalToScreen);
+        c.P1 = Vector2.Transform(center + right + up, LocalToScreen);
+        c.P2 = Vector2.Transform(center + right - up, LocalToScreen);
+        c.P3 = Vector2.Transform(center - right - up, LocalToScreen);
+        c.Uv0 = new Vector2(uvMin.X, uvMin.Y);
+        c.Uv1 = new Vector2(uvMax.X, uvMin.Y);
+        c.Uv2 = new Vector2(uvMax.X, uvMax.Y);
+        c.Uv3 = new Vector2(uvMin.X, uvMax.Y);
+        c.Color = color.WithAlpha(color.A * Alpha);
+        c.Clip = Clip;
+    }
+
     /// <summary>A triangle in local space, as a quad whose last corner repeats the third.</summary>
     public readonly void Triangle(Texture texture, Vector2 a, Vector2 b, Vector2 cc, Vector2 uvA, Vector2 uvB, Vector2 uvC, Color color)
     {
