@@ -46,9 +46,11 @@ public sealed class GameWindowTests(WindowFixture window)
             Assert.Contains(gauges, g => g is > 0.5f and < 1f);
             Assert.Equal(1f, gauges[^1]);
 
-            // The prompt on screen: bright text pixels inside its box.
+            // The prompt on screen: bright text pixels inside its box (a new profile's story is skipped first).
             var (prompt, brightBefore) = window.Run(s =>
             {
+                game!.Scenes.FindNode("UIStory")?.GetComponent<Game.Lobby.CUIStory>()?.fOnButtonSkip();
+                game.Frame(Step);
                 var canvas = CPreloadingBase.instance!.GetComponent<Canvas>()!;
                 var frame = Capture(s, game!);
                 var at = RectTransformUtility.WorldToScreen(game!, canvas.Node.TransformPoint(LoadingScenes.TapCenter), canvas.EffectiveCamera);

@@ -8,6 +8,7 @@ public static class GameContent
     public static void Register(GameHost host)
     {
         SystemTemplates.Register(host.Resources);
+        LobbyTemplates.Register(host.Resources);
         host.Scenes.Register(FirstScene.Name, FirstScene.Build);
         LoadingScenes.Register(host.Scenes);
         LobbyScene.Register(host.Scenes);

@@ -1,19 +1,35 @@
 using System.Numerics;
 using VolleyAlley.Engine.Objects;
+using VolleyAlley.Engine.Rendering;
 using VolleyAlley.Engine.Scenes;
 using VolleyAlley.Engine.UI;
+using VolleyAlley.Engine.UI.Carousel;
 using VolleyAlley.Game.Lobby;
 using VolleyAlley.Game.Shell;
 
 namespace VolleyAlley.Game.Content;
 
-/// <summary>The lobby scene: its canvas with the scene's UI manager and lobby screen, and the lobby controller.</summary>
+/// <summary>
+/// The lobby scene: top bar, the stage carousel with the start button, the bottom bar, the corner
+/// buttons, and the shop and ability panels over a dimmer. Reference canvas units, origin at the centre.
+/// </summary>
 public static class LobbyScene
 {
     public const string Name = "scLobby";
 
     /// <summary>What the lobby loads before it builds, one loading step each.</summary>
-    public static readonly string[] Preload = ["ui/loading/bg_night_alley", "ui/common/panel", "ui/common/button_amber", "ui/common/button_teal", "ui/common/paw"];
+    public static readonly string[] Preload =
+    [
+        "ui/lobby/bg_lobby", "ui/lobby/topbar", "ui/lobby/bottombar", "ui/lobby/card_frame",
+        "Bg/lobby_stage_01", "Bg/lobby_stage_02", "Bg/lobby_stage_03", "Bg/lobby_stage_04", "Bg/lobby_stage_05",
+        "Bg/lobby_stage_06", "Bg/lobby_stage_07", "Bg/lobby_stage_08", "Bg/lobby_stage_09",
+    ];
+
+    public static readonly Vector2 StartButton = new(0, -560);
+    public static readonly Vector2 ShopButton = new(-340, -860);
+    public static readonly Vector2 HomeButton = new(0, -860);
+    public static readonly Vector2 AbilityButton = new(340, -860);
+    public static readonly Vector2 CarouselCenter = new(0, 90);
 
     public static void Register(SceneManager scenes) => scenes.Register(Name, _ => Build(), Preload);
 
@@ -23,15 +39,39 @@ public static class LobbyScene
         var canvas = Ui.Canvas("Canvas");
         var manager = canvas.Node.AddComponent<CSceneUIManager>();
         var screen = Ui.Stretch("UILobby", canvas.Node);
-        Ui.Image(Ui.Stretch("bg", screen), "ui/loading/bg_night_alley", Ui.Night);
+        Ui.Image(Ui.Stretch("bg", screen), "ui/lobby/bg_lobby", Ui.Night);
         var lobby = screen.AddComponent<CUILobby>();
-        Ui.Label(screen, "txtTitle", "Volley Alley", new Vector2(0, 700), new Vector2(1000, 160), 110, Ui.Cream, bold: true);
-        var paw = Ui.Rect("paw", screen, new Vector2(0, 120), new Vector2(220, 220));
-        Ui.Image(paw, "ui/common/paw", Ui.Amber);
-        lobby.mBtnStart = Ui.Button(screen, "btnStart", "START", new Vector2(0, -560), new Vector2(560, 170), "ui/common/button_amber", Ui.Amber, 72, out _);
-        lobby.mBtnShop = Ui.Button(screen, "btnShop", "Shop", new Vector2(-330, -820), new Vector2(300, 140), "ui/common/button_teal", Ui.Teal, 50, out _);
-        lobby.mBtnHome = Ui.Button(screen, "btnHome", "Home", new Vector2(0, -820), new Vector2(300, 140), "ui/common/button_teal", Ui.Teal, 50, out _);
-        lobby.mBtnAbility = Ui.Button(screen, "btnAbility", "Ability", new Vector2(330, -820), new Vector2(300, 140), "ui/common/button_teal", Ui.Teal, 50, out _);
+
+        var title = Ui.Label(screen, "txtStageName", string.Empty, new Vector2(0, 730), new Vector2(1000, 100), 58, Ui.Cream, bold: true);
+        LobbyCarousel.Build(screen, title);
+
+        lobby.mBtnStart = Ui.Button(screen, "btnStart", "START", StartButton, new Vector2(560, 170), "ui/common/button_amber", Ui.Amber, 72, out _);
+
+        var bottom = Ui.Rect("bottomBar", screen, new Vector2(0, -860), new Vector2(1080, 200));
+        Ui.Image(bottom, "ui/lobby/bottombar", Ui.Night.WithAlpha(0.85f), ImageType.Sliced);
+        lobby.mBtnShop = LobbyWidgets.IconButton(screen, "btnShop", "Shop", ShopButton, "ui/lobby/icon_shop");
+        lobby.mBtnHome = LobbyWidgets.IconButton(screen, "btnHome", "Home", HomeButton, "ui/common/icon_home");
+        lobby.mBtnAbility = LobbyWidgets.IconButton(screen, "btnAbility", "Ability", AbilityButton, "ui/lobby/icon_ability");
+
+        lobby.mBtnProfile = LobbyWidgets.RoundButton(screen, "btnProfile", new Vector2(-455, 700), "ui/lobby/icon_profile");
+        lobby.mBtnAttend = LobbyWidgets.RoundButton(screen, "btnAttend", new Vector2(455, 560), "ui/lobby/icon_attend");
+        lobby.mBtnStory = LobbyWidgets.RoundButton(screen, "btnStory", new Vector2(455, 390), "ui/lobby/icon_story");
+
+        lobby.mPopupBg = Ui.Stretch("popupBg", screen);
+        Ui.Image(lobby.mPopupBg, "ui/common/dim", Ui.Night.WithAlpha(0.6f));
+        lobby.mPopupBg.SetActive(false);
+        lobby.mObjShop = ShopPanel.Build(screen);
+        lobby.mObjAbility = AbilityPanel.Build(screen);
+        lobby.mObjProfile = CResourceManager.Instance.fGetPrefab(LobbyTemplates.Profile);
+        lobby.mObjAttend = CResourceManager.Instance.fGetPrefab(LobbyTemplates.Attend);
+        lobby.mStory = null;
+
+        // The bars and buttons above the panels stay reachable: home closes a panel.
+        bottom.SetAsLastSibling();
+        lobby.mBtnShop.Node.SetAsLastSibling();
+        lobby.mBtnHome.Node.SetAsLastSibling();
+        lobby.mBtnAbility.Node.SetAsLastSibling();
+        TopBar.Build(screen);
 
         var controller = new Node("Lobby").AddComponent<CLobby>();
         controller.mSceneUIManager = manager;

@@ -44,6 +44,16 @@ public static class Ui
         return image;
     }
 
+    /// <summary>An icon: the sprite at <paramref name="spritePath"/>, or an empty slot (nothing drawn) where it is missing.</summary>
+    public static Image Icon(Node node, string spritePath)
+    {
+        var image = node.AddComponent<Image>();
+        image.Sprite = CResourceManager.Instance.fGetSprite(spritePath);
+        image.Enabled = image.Sprite is not null;
+        image.RaycastTarget = false;
+        return image;
+    }
+
     public static Label Label(Node parent, string name, string text, Vector2 position, Vector2 size, float fontSize, Color color, TextAlignment align = TextAlignment.MiddleCenter, bool bold = false)
     {
         var node = Rect(name, parent, position, size);

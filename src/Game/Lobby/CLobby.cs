@@ -42,7 +42,8 @@ public sealed class CLobby : CScene
     {
         Host.Log.Info("fStartLobby!!!");
         fStartUpdateTimer();
-        Host.Scenes.FindNode("Scroll View")?.GetComponent<IStageCarousel>()?.fStageJump();
+        var scroller = Host.Scenes.FindNode("Scroll View")?.GetComponent<Engine.UI.Carousel.CarouselScroller>();
+        scroller?.JumpTo(Profile.CUserStateManager.Instance.mUserInfo.mClearTopStageNum);
     }
 
     public override void fOnUpdateTimer() => CSceneUIManager.Instance?.fCheckResolution();

@@ -43,6 +43,9 @@ public sealed class CUIScrollView : Component, IStageCarousel
     {
         scrollView.UpdateData(itemData);
         scrollView.OnSelectionChanged(OnSelectionChanged);
+
+        // The card the first jump landed on has its title from the start, not only after a swipe.
+        OnSelectionChanged(scrollView.scroller.SelectedIndex);
     }
 
     public void OnSelectionChanged(int index)
@@ -143,6 +146,9 @@ public sealed class Cell : CarouselCell<ItemData>
         }
 
         stageImage.Texture = CResourceManager.Instance.fLoad<Texture>("Bg/" + data.StageBGName);
+
+        // A missing picture leaves the slot empty rather than a blank white card.
+        stageImage.Enabled = stageImage.Texture is not null;
     }
 
     /// <summary>The position the view gave last (0 … 1).</summary>

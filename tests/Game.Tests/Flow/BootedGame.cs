@@ -16,9 +16,20 @@ public class BootedGame : GameHostFixture
         H.Step();
     }
 
+    /// <summary>Skips the story a new profile sees on its first visit, if it is up.</summary>
+    protected void SkipStory()
+    {
+        if (Host.Scenes.FindNode("UIStory")?.GetComponent<Game.Lobby.CUIStory>() is { } story)
+        {
+            story.fOnButtonSkip();
+            H.Step();
+        }
+    }
+
     protected void BootToLobby()
     {
         BootToTapPrompt();
+        SkipStory();
         var screen = CPreloadingBase.instance!;
         H.Tap(H.CanvasToScreen(screen.GetComponent<Canvas>()!, LoadingScenes.TapCenter));
         Assert.Equal("scLobby", Host.Scenes.ActiveSceneName);

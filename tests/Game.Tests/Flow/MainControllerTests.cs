@@ -206,6 +206,7 @@ public sealed class MainControllerTests : BootedGame
     public void MissingSystemTemplatesTakeTheirFailureBranches()
     {
         using var bare = new Engine.Hosting.HeadlessHost(540, 960, Path.Combine(AppContext.BaseDirectory, "assets"));
+        LobbyTemplates.Register(bare.Host.Resources); // everything but the system templates
         bare.Host.Scenes.Register("scFirst", FirstScene.Build);
         LoadingScenes.Register(bare.Host.Scenes);
         LobbyScene.Register(bare.Host.Scenes);
@@ -222,7 +223,7 @@ public sealed class MainControllerTests : BootedGame
         Assert.Null(main.mSystemCanvas!.Node.Find("IngamePausePopup"));
         bare.Host.Time.TimeScale = 1;
         bare.Steps(5);
-        Assert.Empty(bare.Log.Errors);
+        Assert.True(!bare.Log.Errors.Any(), string.Join("\n", bare.Log.Errors));
     }
 
     [Fact]

@@ -8,7 +8,7 @@ using VolleyAlley.Game.Shell.Loading;
 
 namespace VolleyAlley.Game.Tests.Flow;
 
-public sealed class StartupTests : GameHostFixture
+public sealed class StartupTests : BootedGame
 {
     /// <summary>Reads the gauge after every frame's updates, routines and tweens.</summary>
     private sealed class GaugeProbe : Engine.Objects.Component
@@ -64,6 +64,7 @@ public sealed class StartupTests : GameHostFixture
         H.Steps(30);
         Assert.Equal("scPreloading", Host.Scenes.ActiveSceneName); // it waits for the tap
 
+        SkipStory();
         var canvas = CPreloadingBase.instance.GetComponent<Canvas>()!;
         H.Tap(H.CanvasToScreen(canvas, LoadingScenes.TapCenter));
         Assert.Equal("scLobby", Host.Scenes.ActiveSceneName);
@@ -88,12 +89,35 @@ public sealed class StartupTests : GameHostFixture
     }
 
     [Fact]
-    public void ALaterVisitShowsNoStoryAndAMissingStoryTemplateIsSkipped()
+    public void ALaterVisitShowsNoStory()
     {
-        Boot(withStory: false);
+        var seen = new Game.Profile.CUserInfo();
+        seen.fInitUserInfo();
+        seen.mStoryCompleted = true;
+        H.Store.SetString("UserInfo", Game.Profile.ProfileDocument.Write(seen));
+        Boot();
         Assert.True(H.RunUntil(() => CLobby.Instance is not null, 120));
         Assert.Null(CMain.Instance.mSystemCanvas!.Node.Find("UIStory"));
-        Assert.True(CUserStateManager.Instance.mUserInfo.mStoryCompleted);
+    }
+
+    [Fact]
+    public void TheStoryTurnsItsPagesWithTheirSoundsAndCloses()
+    {
+        Boot();
+        Assert.True(H.RunUntil(() => Host.Scenes.FindNode("UIStory") is not null, 120));
+        var player = Host.Scenes.FindNode("UIStory")!.GetComponent<StoryPlayer>()!;
+        H.Step();
+        Assert.Equal(0, player.Page);
+        Assert.Contains(H.Audio.Played, p => p.ClipPath == "sounds/kitten");
+        player.Next();
+        Assert.Equal(1, player.Page);
+        H.RunFor(6.2f);
+        Assert.Equal(2, player.Page);
+        player.Next();
+        player.Next();
+        H.Step();
+        Assert.Null(Host.Scenes.FindNode("UIStory"));
+        Assert.Contains(H.Audio.Played, p => p.ClipPath == "sounds/level_up");
     }
 
     [Fact]

@@ -1,0 +1,93 @@
+using System.Numerics;
+using VolleyAlley.Engine.Objects;
+using VolleyAlley.Engine.Rendering;
+using VolleyAlley.Engine.UI;
+using VolleyAlley.Game.Lobby;
+using VolleyAlley.Game.Shell;
+
+namespace VolleyAlley.Game.Content;
+
+/// <summary>The ability panel: the list of the ability table, one cell per row, and its upgrade popup template.</summary>
+public static class AbilityPanel
+{
+    public const string CellTemplate = "prefabs/lobby/AbilityCell";
+    public const string UpgradeTemplate = "prefabs/lobby/UIUpgrade";
+    public static readonly Vector2 ListSize = new(960, 1160);
+
+    public static void RegisterTemplates(Engine.Resources.ResourceStore resources)
+    {
+        resources.RegisterTemplate(CellTemplate, BuildCell);
+        resources.RegisterTemplate(UpgradeTemplate, BuildUpgrade);
+    }
+
+    public static Node Build(Node screen)
+    {
+        var root = Ui.Rect(CUIAbilityUpgrade.PanelName, screen, new Vector2(0, 20), new Vector2(1000, 1440));
+        root.SetActive(false);
+        LobbyWidgets.Panel(root, "panel", "ABILITIES", new Vector2(1000, 1440));
+        var viewport = Ui.Rect("list", root, new Vector2(0, -60), ListSize);
+        viewport.AddComponent<Image>().Color = new Color(0, 0, 0, 0.15f);
+        viewport.AddComponent<RectMask>();
+        var list = viewport.AddComponent<AbilityScrollView>();
+        list.cellPrefab = CResourceManager.Instance.fGetPrefab("lobby/AbilityCell");
+        list.Spacing = 16;
+        list.PaddingTop = 12;
+        list.PaddingBottom = 12;
+        var panel = root.AddComponent<CUIAbilityUpgrade>();
+        panel.scrollView = list;
+        panel.mUpgrade = CResourceManager.Instance.fGetPrefab("lobby/UIUpgrade");
+        return root;
+    }
+
+    private static void BuildCell(Node root)
+    {
+        root.EnsureRect().SizeDelta = new Vector2(ListSize.X - 20, 200);
+        Ui.Image(root, "ui/lobby/cell_bg", Ui.Cream.WithAlpha(0.9f), ImageType.Sliced).RaycastTarget = false;
+        var cell = root.AddComponent<CUIAbilityCell>();
+        var grade = Ui.Rect("grade", root, new Vector2(-390, 0), new Vector2(120, 120));
+        Ui.Icon(grade, "ui/lobby/grade_badge");
+        cell.gradeObject = grade;
+        cell.gradeText = Ui.Label(grade, "txtGrade", "1", new Vector2(0, 6), new Vector2(100, 60), 44, Ui.Night, bold: true);
+        Ui.Label(root, "txtLv", "Lv", new Vector2(-390, -72), new Vector2(100, 40), 26, Ui.Night, bold: true);
+
+        (cell.normalAbilityButtonOn, cell.normalAbilityTextOn) = Half(root, "normalOn", new Vector2(-120, 0), on: true);
+        (cell.normalAbilityButtonOff, cell.normalAbilityTextOff) = Half(root, "normalOff", new Vector2(-120, 0), on: false);
+        (cell.specialAbilityButtonOn, cell.specialAbilityTextOn) = Half(root, "specialOn", new Vector2(260, 0), on: true);
+        (cell.specialAbilityButtonOff, cell.specialAbilityTextOff) = Half(root, "specialOff", new Vector2(260, 0), on: false);
+    }
+
+    private static (CButton Button, Label Text) Half(Node cell, string name, Vector2 position, bool on)
+    {
+        var node = Ui.Rect(name, cell, position, new Vector2(340, 150));
+        Ui.Image(node, on ? "ui/lobby/ability_on" : "ui/lobby/ability_off", on ? Ui.Teal : Ui.Indigo, ImageType.Sliced);
+        var button = node.AddComponent<CButton>();
+        var text = Ui.Label(node, "txt", string.Empty, new Vector2(on ? 0 : 20, 6), new Vector2(260, 90), 54, on ? Ui.SoftWhite : Ui.Cream.WithAlpha(0.6f), bold: true);
+        if (on)
+        {
+            var buyable = Ui.Rect(CUIAbilityCell.BuyableMarkName, node, new Vector2(140, 50), new Vector2(64, 64));
+            Ui.Icon(buyable, "ui/lobby/mark_buyable");
+            var bought = Ui.Rect(CUIAbilityCell.BoughtMarkName, node, new Vector2(140, 50), new Vector2(64, 64));
+            Ui.Icon(bought, "ui/lobby/mark_bought");
+        }
+
+        return (button, text);
+    }
+
+    private static void BuildUpgrade(Node root)
+    {
+        root.EnsureRect().Stretch();
+        Ui.Image(Ui.Stretch("dim", root), "ui/common/dim", Ui.Night.WithAlpha(0.6f));
+        var panel = Ui.Rect("panel", root, new Vector2(0, 40), new Vector2(820, 760));
+        Ui.Image(panel, "ui/common/panel", Ui.Cream, ImageType.Sliced);
+        var up = root.AddComponent<CUIUpgrade>();
+        up.mAbilityName = Ui.Label(panel, "txtName", string.Empty, new Vector2(0, 260), new Vector2(740, 120), 48, Ui.Night, bold: true);
+        Ui.Label(panel, "txtValueCaption", "Value", new Vector2(-180, 130), new Vector2(300, 60), 38, Ui.Indigo);
+        up.mAbilityValue = Ui.Label(panel, "txtValue", string.Empty, new Vector2(-180, 70), new Vector2(300, 70), 56, Color.FromBytes(0xC2, 0x4E, 0x1A), bold: true);
+        Ui.Label(panel, "txtCostCaption", "Cost", new Vector2(180, 130), new Vector2(300, 60), 38, Ui.Indigo);
+        up.mUpgradeValue = Ui.Label(panel, "txtCost", string.Empty, new Vector2(180, 70), new Vector2(300, 70), 56, Ui.Night, bold: true);
+        up.mAbilityDesc = Ui.Label(panel, "txtDesc", string.Empty, new Vector2(0, -60), new Vector2(740, 100), 40, Ui.Night);
+        up.mUpgradeButton = Ui.Button(panel, "btnUpgrade", "Upgrade", new Vector2(-190, -250), new Vector2(330, 130), "ui/common/button_amber", Ui.Amber, 46, out _);
+        up.mCloseButton = Ui.Button(panel, "btnClose", "Close", new Vector2(190, -250), new Vector2(330, 130), "ui/common/button_grey", Ui.Indigo, 46, out _);
+        up.mOkButton = Ui.Button(panel, "btnOk", "OK", new Vector2(0, -250), new Vector2(420, 130), "ui/common/button_teal", Ui.Teal, 46, out _);
+    }
+}

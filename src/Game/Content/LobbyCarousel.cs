@@ -1,0 +1,50 @@
+using System.Numerics;
+using VolleyAlley.Engine.Objects;
+using VolleyAlley.Engine.Rendering;
+using VolleyAlley.Engine.UI;
+using VolleyAlley.Engine.UI.Carousel;
+using VolleyAlley.Game.Lobby;
+using VolleyAlley.Game.Shell;
+
+namespace VolleyAlley.Game.Content;
+
+/// <summary>The stage carousel: the controller "UIStage", the scroller "Scroll View" and the card template.</summary>
+public static class LobbyCarousel
+{
+    public const string CardTemplate = "prefabs/lobby/StageCard";
+    public static readonly Vector2 CardSize = new(720, 1000);
+
+    public static void RegisterTemplates(Engine.Resources.ResourceStore resources) => resources.RegisterTemplate(CardTemplate, BuildCard);
+
+    public static CUIScrollView Build(Node screen, Label title)
+    {
+        var stage = Ui.Rect(CUIScrollView.ObjectName, screen, LobbyScene.CarouselCenter, new Vector2(1080, 1040));
+        var cards = Ui.Rect("Cards", stage, Vector2.Zero, CardSize);
+        var scrollNode = Ui.Rect("Scroll View", stage, Vector2.Zero, new Vector2(1080, 1040));
+        scrollNode.AddComponent<Image>().Color = Color.Clear; // takes the swipes
+        var scroller = scrollNode.AddComponent<CarouselScroller>();
+        scroller.ViewportSize = 700;
+        var view = cards.AddComponent<ScrollView>();
+        view.scroller = scroller;
+        view.cellPrefab = CResourceManager.Instance.fGetPrefab("lobby/StageCard");
+        var controller = stage.AddComponent<CUIScrollView>();
+        controller.scrollView = view;
+        controller.mStageName = title;
+        return controller;
+    }
+
+    private static void BuildCard(Node root)
+    {
+        root.EnsureRect().SizeDelta = CardSize;
+        var group = root.AddComponent<CanvasGroup>();
+        var frame = Ui.Image(root, "ui/lobby/card_frame", Ui.Cream);
+        frame.RaycastTarget = false;
+        var picture = Ui.Rect("picture", root, new Vector2(0, 30), new Vector2(660, 880));
+        var raw = picture.AddComponent<RawImage>();
+        raw.RaycastTarget = false;
+        var cell = root.AddComponent<Cell>();
+        cell.background = frame;
+        cell.canvasGroup = group;
+        cell.stageImage = raw;
+    }
+}
