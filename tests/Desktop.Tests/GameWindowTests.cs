@@ -95,6 +95,94 @@ public sealed class GameWindowTests(WindowFixture window)
         }
     }
 
+    [DesktopFact(DesktopNeed.Xdotool)]
+    public void In_the_lobby_a_click_opens_the_shop_a_level_up_changes_the_gold_and_a_swipe_turns_the_carousel()
+    {
+        GameHost? game = null;
+        try
+        {
+            window.Run(s =>
+            {
+                game = new GameHost(s.Backend, new HostOptions
+                {
+                    Store = new MemoryKeyValueStore(),
+                    LogToConsole = false,
+                    AssetRoot = Path.Combine(AppContext.BaseDirectory, "assets"),
+                });
+                GameContent.Boot(game);
+                Frames(game, () => CPreloadingBase.instance?.Node.Find("loadingSet/taptostart")?.ActiveSelf ?? false, 240);
+                game.Scenes.FindNode("UIStory")?.GetComponent<Game.Lobby.CUIStory>()?.fOnButtonSkip();
+                game.Frame(Step);
+                CPreloadingBase.instance!.fOnButtonTapToStart("scLobby");
+                Frames(game, () => game.Scenes.ActiveSceneName == "scLobby" && CPreloadingBase.instance is null);
+                game.Frame(Step);
+            });
+            var xdo = XdoTool.ForWindow(EngineInfo.ProductName);
+
+            Vector2 ScreenOf(string name) => window.Run(_ =>
+            {
+                var node = game!.Scenes.FindNode(name)!;
+                var canvas = node.GetComponentInParent<Canvas>()!;
+                return RectTransformUtility.WorldToScreen(game, node.Position2, canvas.EffectiveCamera);
+            });
+
+            void Click(Vector2 at)
+            {
+                xdo.MoveTo(at);
+                Assert.True(window.Run(_ => Frames(game!, () => Vector2.Distance(game!.Input.PointerPosition, at) < 2)), "the pointer never arrived");
+                xdo.ButtonDown();
+                Assert.True(window.Run(_ => Frames(game!, () => game!.Input.IsPointerDown(PointerButton.Left))), "the press never arrived");
+                xdo.ButtonUp();
+                window.Run(_ => Frames(game!, () => !game!.Input.IsPointerDown(PointerButton.Left)));
+                window.Run(_ => game!.Frame(Step));
+            }
+
+            Click(ScreenOf("btnShop"));
+            Assert.True(window.Run(_ => game!.Scenes.FindNode("UIShop") is not null), "the shop did not open");
+            string goldBefore = window.Run(_ => game!.Scenes.FindNode("txtGold")!.GetComponent<Label>()!.Text);
+            Click(ScreenOf("btnLevelUp"));
+            var (goldAfter, shot) = window.Run(s =>
+            {
+                var frame = Capture(s, game!);
+                return (game!.Scenes.FindNode("txtGold")!.GetComponent<Label>()!.Text, frame);
+            });
+            Assert.Equal("1,000", goldBefore);
+            Assert.Equal("200", goldAfter);
+            Assert.NotNull(shot);
+
+            Click(ScreenOf("btnHome"));
+            var centre = ScreenOf("Scroll View");
+            xdo.MoveTo(centre);
+            window.Run(_ => Frames(game!, () => Vector2.Distance(game!.Input.PointerPosition, centre) < 2));
+            xdo.ButtonDown();
+            window.Run(_ => Frames(game!, () => game!.Input.IsPointerDown(PointerButton.Left)));
+            for (int i = 1; i <= 12; i++)
+            {
+                var to = centre + new Vector2(-i * 18, 0);
+                xdo.MoveTo(to);
+                window.Run(_ => Frames(game!, () => Vector2.Distance(game!.Input.PointerPosition, to) < 2, 20));
+            }
+
+            xdo.ButtonUp();
+            var (selected, title) = window.Run(s =>
+            {
+                for (int i = 0; i < 90; i++)
+                {
+                    game!.Frame(Step);
+                }
+
+                Capture(s, game!);
+                return (Game.Profile.CUserStateManager.Instance.mUserInfo.mCurrentStageNum, game!.Scenes.FindNode("txtStageName")!.GetComponent<Label>()!.Text);
+            });
+            Assert.True(selected >= 1, $"the carousel stayed on card {selected}");
+            Assert.StartsWith((selected + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + ".", title, StringComparison.Ordinal);
+        }
+        finally
+        {
+            window.Run(_ => game?.Dispose());
+        }
+    }
+
     private static int s_shots;
 
     /// <summary>Runs a frame and reads it back; with VOLLEY_ALLEY_SHOTS set, also saves it there as a PNG to look at.</summary>
