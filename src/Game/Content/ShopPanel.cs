@@ -28,27 +28,27 @@ public static class ShopPanel
         var panel = LobbyWidgets.Panel(root, "panel", "SHOP", new Vector2(1000, 1440));
         var shop = root.AddComponent<CUIShop>();
 
-        Ui.Label(panel, "txtAbilities", "Abilities", new Vector2(-300, 540), new Vector2(360, 60), 42, Ui.Amber, TextAlignment.MiddleLeft, bold: true);
+        Ui.Label(panel, "txtAbilities", "Abilities", new Vector2(-300, 560), new Vector2(360, 60), 42, Ui.Amber, TextAlignment.MiddleLeft, bold: true);
         shop.cUIAbilities = new CUIAbility[4];
         for (int i = 0; i < 4; i++)
         {
             var (type, icon, name) = s_abilities[i];
-            shop.cUIAbilities[i] = AbilitySlot(panel, type, icon, name, new Vector2(-345 + i * 230, 340));
+            shop.cUIAbilities[i] = AbilitySlot(panel, type, icon, name, new Vector2(-345 + i * 230, 370));
         }
 
-        shop.mLevelUpButton = Ui.Button(panel, "btnLevelUp", "Buy", new Vector2(0, 110), new Vector2(520, 150), "ui/common/button_amber", Ui.Amber, 42, out shop.mLevelText);
+        shop.mLevelUpButton = Ui.Button(panel, "btnLevelUp", "Buy", new Vector2(0, 60), new Vector2(520, 150), "ui/common/button_amber", Ui.Amber, 42, out shop.mLevelText);
 
-        Ui.Label(panel, "txtItems", "Items (one stage)", new Vector2(-260, -30), new Vector2(440, 60), 42, Ui.Amber, TextAlignment.MiddleLeft, bold: true);
+        Ui.Label(panel, "txtItems", "Items (one stage)", new Vector2(-260, -80), new Vector2(440, 60), 42, Ui.Amber, TextAlignment.MiddleLeft, bold: true);
         var items = new[] { CEnum.ItemTypes.Shield, CEnum.ItemTypes.Heal, CEnum.ItemTypes.Atk };
         shop.cUIItems = new CUIItem[items.Length];
         for (int i = 0; i < items.Length; i++)
         {
-            shop.cUIItems[i] = ItemSlot(panel, items[i], new Vector2(-260 + i * 260, -200));
+            shop.cUIItems[i] = ItemSlot(panel, items[i], new Vector2(-260 + i * 260, -240));
         }
 
-        shop.mItemDesc = Ui.Label(panel, "txtItemDesc", string.Empty, new Vector2(0, -360), new Vector2(860, 100), 38, Ui.SoftWhite);
-        shop.mItemBuyButton = Ui.Button(panel, "btnItemBuy", "Not Selected", new Vector2(-200, -520), new Vector2(380, 150), "ui/common/button_amber", Ui.Amber, 40, out shop.mItemReqAmountText);
-        shop.mEnergyBuyButton = Ui.Button(panel, "btnEnergy", "Energy +50", new Vector2(220, -520), new Vector2(380, 150), "ui/common/button_teal", Ui.Teal, 40, out _);
+        shop.mItemDesc = Ui.Label(panel, "txtItemDesc", string.Empty, new Vector2(0, -405), new Vector2(860, 90), 38, Ui.SoftWhite);
+        shop.mItemBuyButton = Ui.Button(panel, "btnItemBuy", "Not Selected", new Vector2(-200, -560), new Vector2(380, 150), "ui/common/button_amber", Ui.Amber, 40, out shop.mItemReqAmountText);
+        shop.mEnergyBuyButton = Ui.Button(panel, "btnEnergy", "Energy +50", new Vector2(220, -560), new Vector2(380, 150), "ui/common/button_teal", Ui.Teal, 40, out _);
         return root;
     }
 
@@ -70,7 +70,7 @@ public static class ShopPanel
 
         // The description hangs under the selection mark, so only the selected ability's shows, at one
         // place under the slots.
-        widget.mDesc = Ui.Label(check, "txtDesc", string.Empty, new Vector2(0, 210) - (position + checkAt), new Vector2(860, 60), 32, Ui.SoftWhite);
+        widget.mDesc = Ui.Label(check, "txtDesc", string.Empty, new Vector2(0, 175) - (position + checkAt), new Vector2(860, 60), 34, Ui.SoftWhite);
         widget.particle = Sparkles(slot);
         return widget;
     }
