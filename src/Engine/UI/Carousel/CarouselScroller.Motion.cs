@@ -17,15 +17,10 @@ public sealed partial class CarouselScroller
     private float _dragPosition;
     private float _velocity;
     private bool _coasting;
-    private bool _animating;
-    private float _animFrom;
-    private float _animTo;
-    private float _animElapsed;
-    private float _animDuration;
-    private EaseType _animEase;
+    private EasedScalar _anim;
 
     /// <summary>True while a drag, coasting, a snap or <see cref="ScrollTo"/> is moving the position.</summary>
-    public bool IsMoving => _drag.Active || _coasting || _animating;
+    public bool IsMoving => _drag.Active || _coasting || _anim.Active;
 
     private bool Stretches => Elastic && !Loop;
 
@@ -81,12 +76,9 @@ public sealed partial class CarouselScroller
         }
 
         float dt = UseUnscaledTime ? Host.Time.UnscaledDeltaTime : Host.Time.DeltaTime;
-        if (_animating)
+        if (_anim.Active)
         {
-            _animElapsed += dt;
-            float t = _animElapsed / _animDuration;
-            _animating = t < 1;
-            SetPosition(Easing.Lerp(_animEase, _animFrom, _animTo, t));
+            SetPosition(_anim.Step(dt));
         }
         else if (_coasting)
         {
@@ -113,17 +105,12 @@ public sealed partial class CarouselScroller
             return;
         }
 
-        _animating = true;
-        _animFrom = _position;
-        _animTo = target;
-        _animElapsed = 0;
-        _animDuration = duration;
-        _animEase = ease;
+        _anim.Start(_position, target, duration, ease);
     }
 
     private void StopMotion()
     {
-        _animating = false;
+        _anim.Stop();
         _coasting = false;
         _velocity = 0;
         if (_drag.Active)

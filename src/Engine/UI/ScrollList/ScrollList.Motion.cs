@@ -13,18 +13,13 @@ public abstract partial class ScrollList<TItem, TContext>
     private DragTracker _drag;
     private float _velocity;
     private bool _coasting;
-    private bool _animating;
-    private float _animFrom;
-    private float _animTo;
-    private float _animElapsed;
-    private float _animDuration;
-    private EaseType _animEase;
+    private EasedScalar _anim;
 
     /// <summary>Coasting and <see cref="ScrollTo"/> run on unscaled time instead of scaled time.</summary>
     public bool UseUnscaledTime { get; set; }
 
     /// <summary>True while a drag, coasting or an animated scroll is moving the content.</summary>
-    public bool IsMoving => _drag.Active || _coasting || _animating;
+    public bool IsMoving => _drag.Active || _coasting || _anim.Active;
 
     /// <summary>Scrolls so item <paramref name="index"/> sits at <paramref name="alignment"/> (0 top, 0.5 middle, 1 bottom), within the range, eased over <paramref name="duration"/> seconds (0 is at once).</summary>
     public void ScrollTo(int index, float duration, EaseType ease, float alignment)
@@ -37,12 +32,7 @@ public abstract partial class ScrollList<TItem, TContext>
             return;
         }
 
-        _animating = true;
-        _animFrom = _scroll;
-        _animTo = target;
-        _animElapsed = 0;
-        _animDuration = duration;
-        _animEase = ease;
+        _anim.Start(_scroll, target, duration, ease);
     }
 
     /// <summary>Puts item <paramref name="index"/> at <paramref name="alignment"/> at once.</summary>
@@ -82,12 +72,9 @@ public abstract partial class ScrollList<TItem, TContext>
         }
 
         float dt = UseUnscaledTime ? Host.Time.UnscaledDeltaTime : Host.Time.DeltaTime;
-        if (_animating)
+        if (_anim.Active)
         {
-            _animElapsed += dt;
-            float t = _animElapsed / _animDuration;
-            _animating = t < 1;
-            SetScroll(Easing.Lerp(_animEase, _animFrom, _animTo, t));
+            SetScroll(_anim.Step(dt));
         }
         else if (_coasting)
         {
@@ -101,7 +88,7 @@ public abstract partial class ScrollList<TItem, TContext>
 
     private void StopMotion()
     {
-        _animating = false;
+        _anim.Stop();
         _coasting = false;
         _velocity = 0;
         if (_drag.Active)
