@@ -248,3 +248,17 @@ public sealed class MainControllerTests : BootedGame
         Assert.False(H.Store.HasKey("UserInfo"));
     }
 }
+
+public sealed class MissingTargetSceneTests : BootedGame
+{
+    [Fact]
+    public void AStageSceneThatDoesNotExistSaysSoAndLeadsBackToTheLobby()
+    {
+        BootToLobby();
+        Main.fRequestRunStage(0);
+        Assert.True(H.RunUntil(() => Main.mSystemMsgPopupOpened, 60));
+        Assert.Equal("This scene is not available yet. (scStage)", Main.mSystemMsgPopup!.mMsgText.Text);
+        Main.mSystemMsgPopup.OnClick_OK();
+        Assert.True(H.RunUntil(() => Host.Scenes.ActiveSceneName == "scLobby" && CPreloadingBase.instance is null, 300));
+    }
+}

@@ -171,7 +171,16 @@ public abstract partial class CPreloadingBase : CScene
         mAsyncOperation = Host.Scenes.LoadSceneAdditiveAsync(mLoadingSceneName);
         if (mAsyncOperation is null)
         {
+            // The scene does not exist in this build: say so rather than wait for ever, and go back.
             mLoadScene = null;
+            var main = CMain.Instance;
+            main.fPopupOpen(CUICommonPopup.POPUP_TYPE.SINGLEBUTTON, "This scene is not available yet. (" + mLoadingSceneName + ")", "close",
+                mLoadingSceneName == "scLobby" ? main.fQuitApp_Direct : () =>
+                {
+                    // This screen gives way to the restart screen, which replaces it.
+                    instance = null;
+                    main.fStartPreloading(PRELOADING_CASE.RESTART);
+                });
             yield break;
         }
 
