@@ -22,6 +22,7 @@ public sealed class CUILobbyTop : Component
     public long mEnergyTime;
 
     private readonly WaitForSeconds _wait = new(1f);
+    private int _shownEnergy = int.MinValue;
 
     private static CUserInfo User => CUserStateManager.Instance.mUserInfo;
 
@@ -67,8 +68,10 @@ public sealed class CUILobbyTop : Component
 
     public void fSetTextEnergy()
     {
-        if (mTextEnergy is not null)
+        // The clock asks every second; the text is only rebuilt when the number changed.
+        if (mTextEnergy is not null && User.mEnergy != _shownEnergy)
         {
+            _shownEnergy = User.mEnergy;
             mTextEnergy.Text = User.mEnergy.ToString(CultureInfo.InvariantCulture) + "/" + CConfig.mMaxEnergy.ToString(CultureInfo.InvariantCulture);
         }
     }
