@@ -48,7 +48,7 @@ public static class AbilityPanel
         Ui.Icon(grade, "ui/lobby/grade_badge");
         cell.gradeObject = grade;
         cell.gradeText = Ui.Label(grade, "txtGrade", "1", new Vector2(0, 6), new Vector2(100, 60), 44, Ui.Night, bold: true);
-        Ui.Label(root, "txtLv", "Lv", new Vector2(-390, -72), new Vector2(100, 40), 26, Ui.Night, bold: true);
+        Ui.Label(grade, "txtLv", "Lv", new Vector2(0, -72), new Vector2(100, 40), 26, Ui.Night, bold: true);
 
         (cell.normalAbilityButtonOn, cell.normalAbilityTextOn) = Half(root, "normalOn", new Vector2(-120, 0), on: true);
         (cell.normalAbilityButtonOff, cell.normalAbilityTextOff) = Half(root, "normalOff", new Vector2(-120, 0), on: false);

@@ -42,7 +42,7 @@ public static class LobbyScene
         Ui.Image(Ui.Stretch("bg", screen), "ui/lobby/bg_lobby", Ui.Night);
         var lobby = screen.AddComponent<CUILobby>();
 
-        var title = Ui.Label(screen, "txtStageName", string.Empty, new Vector2(0, 730), new Vector2(1000, 100), 58, Ui.Cream, bold: true);
+        var title = Ui.Label(screen, "txtStageName", string.Empty, new Vector2(0, 725), new Vector2(760, 100), 54, Ui.Cream, bold: true);
         LobbyCarousel.Build(screen, title);
 
         lobby.mBtnStart = Ui.Button(screen, "btnStart", "START", StartButton, new Vector2(560, 170), "ui/common/button_amber", Ui.Amber, 72, out _);
@@ -53,9 +53,9 @@ public static class LobbyScene
         lobby.mBtnHome = LobbyWidgets.IconButton(screen, "btnHome", "Home", HomeButton, "ui/common/icon_home");
         lobby.mBtnAbility = LobbyWidgets.IconButton(screen, "btnAbility", "Ability", AbilityButton, "ui/lobby/icon_ability");
 
-        lobby.mBtnProfile = LobbyWidgets.RoundButton(screen, "btnProfile", new Vector2(-455, 700), "ui/lobby/icon_profile");
-        lobby.mBtnAttend = LobbyWidgets.RoundButton(screen, "btnAttend", new Vector2(455, 560), "ui/lobby/icon_attend");
-        lobby.mBtnStory = LobbyWidgets.RoundButton(screen, "btnStory", new Vector2(455, 390), "ui/lobby/icon_story");
+        lobby.mBtnProfile = LobbyWidgets.RoundButton(screen, "btnProfile", new Vector2(-470, 690), "ui/lobby/icon_profile");
+        lobby.mBtnAttend = LobbyWidgets.RoundButton(screen, "btnAttend", new Vector2(470, 560), "ui/lobby/icon_attend");
+        lobby.mBtnStory = LobbyWidgets.RoundButton(screen, "btnStory", new Vector2(470, 410), "ui/lobby/icon_story");
 
         lobby.mPopupBg = Ui.Stretch("popupBg", screen);
         Ui.Image(lobby.mPopupBg, "ui/common/dim", Ui.Night.WithAlpha(0.6f));

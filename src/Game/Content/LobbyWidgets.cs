@@ -23,10 +23,10 @@ public static class LobbyWidgets
     /// <summary>A small round button with an icon, for the screen's edges.</summary>
     public static CButton RoundButton(Node parent, string name, Vector2 position, string icon)
     {
-        var node = Ui.Rect(name, parent, position, new Vector2(140, 140));
+        var node = Ui.Rect(name, parent, position, new Vector2(120, 120));
         Ui.Image(node, "ui/lobby/round_button", Ui.Amber);
         var button = node.AddComponent<CButton>();
-        var glyph = Ui.Rect("icon", node, new Vector2(0, 6), new Vector2(96, 96));
+        var glyph = Ui.Rect("icon", node, new Vector2(0, 5), new Vector2(84, 84));
         Ui.Icon(glyph, icon);
         return button;
     }
