@@ -1,4 +1,5 @@
 using SkiaSharp;
+using VolleyAlley.ArtGen.Sprites.Pieces;
 using VolleyAlley.ArtGen.Toolkit;
 using VolleyAlley.Engine.Platform;
 
@@ -44,7 +45,7 @@ public static partial class NightAlleyBackground
         }
 
         // Rooftop clutter: a water tower, an aerial, a chimney.
-        DrawWaterTower(canvas, 520, 1120, 0.55f, s_far);
+        NightScenery.WaterTower(canvas, 520, 1120, 0.55f, s_far);
         using var pole = Paints.Stroke(s_far, 5);
         canvas.DrawLine(850, 1000, 850, 900, pole);
         canvas.DrawLine(826, 930, 874, 930, pole);
@@ -71,7 +72,7 @@ public static partial class NightAlleyBackground
         var face = new SKRect(730, 790, 1100, Kerb);
         DrawFacade(canvas, face, s_mid);
         DrawWindows(canvas, new SKPoint(778, 870), 3, 4, new SKSize(64, 92), new SKSize(104, 142), 31, catOnSill: (0, 1));
-        DrawWaterTower(canvas, 940, 790, 1f, s_mid);
+        NightScenery.WaterTower(canvas, 940, 790, 1f, s_mid);
         DrawDrainPipe(canvas, 745, 800, Kerb);
     }
 
@@ -224,26 +225,6 @@ public static partial class NightAlleyBackground
                 }
             }
         }
-    }
-
-    private static void DrawWaterTower(SKCanvas canvas, float x, float roof, float scale, SKColor colour)
-    {
-        using var leg = Paints.Stroke(colour, 8 * scale);
-        float s = scale;
-        canvas.DrawLine(x - (50 * s), roof, x - (40 * s), roof - (70 * s), leg);
-        canvas.DrawLine(x + (50 * s), roof, x + (40 * s), roof - (70 * s), leg);
-        canvas.DrawLine(x, roof, x, roof - (70 * s), leg);
-        canvas.DrawLine(x - (46 * s), roof - (20 * s), x + (46 * s), roof - (48 * s), leg);
-        canvas.DrawLine(x + (46 * s), roof - (20 * s), x - (46 * s), roof - (48 * s), leg);
-
-        using var tank = Paints.Fill(colour);
-        canvas.DrawRoundRect(x - (62 * s), roof - (190 * s), 124 * s, 124 * s, 10 * s, 10 * s, tank);
-        using var cone = Shapes.RoundedPolygon(4 * s, new SKPoint(x - (70 * s), roof - (186 * s)), new SKPoint(x, roof - (246 * s)), new SKPoint(x + (70 * s), roof - (186 * s)));
-        canvas.DrawPath(cone, tank);
-
-        using var hoop = Paints.Stroke(Palette.Fade(Palette.Lilac, 0.16f), 4 * s);
-        canvas.DrawLine(x - (60 * s), roof - (150 * s), x + (60 * s), roof - (150 * s), hoop);
-        canvas.DrawLine(x - (60 * s), roof - (104 * s), x + (60 * s), roof - (104 * s), hoop);
     }
 
     private static void DrawDrainPipe(SKCanvas canvas, float x, float top, float bottom)

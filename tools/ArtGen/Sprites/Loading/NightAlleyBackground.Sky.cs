@@ -1,4 +1,5 @@
 using SkiaSharp;
+using VolleyAlley.ArtGen.Sprites.Pieces;
 using VolleyAlley.ArtGen.Toolkit;
 using VolleyAlley.Engine.Platform;
 
@@ -96,28 +97,8 @@ public static partial class NightAlleyBackground
 
     private static void DrawClouds(SKCanvas canvas)
     {
-        DrawCloud(canvas, 660, 360, 1.0f, Palette.Fade(Palette.Dusk, 0.92f));
-        DrawCloud(canvas, 170, 520, 0.8f, Palette.Fade(Palette.Indigo, 0.85f));
-        DrawCloud(canvas, 930, 860, 0.7f, Palette.Fade(Palette.Dusk, 0.6f));
-    }
-
-    /// <summary>A flat-bottomed cartoon cloud of three puffs, with a lighter moonlit top.</summary>
-    private static void DrawCloud(SKCanvas canvas, float x, float y, float scale, SKColor colour)
-    {
-        using var a = Shapes.Circle(x - (70 * scale), y - (18 * scale), 44 * scale);
-        using var b = Shapes.Circle(x, y - (42 * scale), 62 * scale);
-        using var c = Shapes.Circle(x + (78 * scale), y - (16 * scale), 40 * scale);
-        using var d = Shapes.RoundRect(new SKRect(x - (130 * scale), y - (34 * scale), x + (140 * scale), y + (18 * scale)), 26 * scale);
-        using var cloud = Shapes.Union(a, b, c, d);
-        using var paint = Paints.Fill(colour);
-        canvas.DrawPath(cloud, paint);
-
-        canvas.Save();
-        canvas.ClipPath(cloud, antialias: true);
-        using var lit = Paints.Fill(Palette.Fade(Palette.Lilac, 0.35f));
-        using var shifted = Shapes.Moved(cloud, 0, 12 * scale);
-        using var rim = Shapes.Subtract(cloud, shifted);
-        canvas.DrawPath(rim, lit);
-        canvas.Restore();
+        NightScenery.Cloud(canvas, 660, 360, 1.0f, Palette.Fade(Palette.Dusk, 0.92f));
+        NightScenery.Cloud(canvas, 170, 520, 0.8f, Palette.Fade(Palette.Indigo, 0.85f));
+        NightScenery.Cloud(canvas, 930, 860, 0.7f, Palette.Fade(Palette.Dusk, 0.6f));
     }
 }

@@ -2,6 +2,7 @@ using SkiaSharp;
 using VolleyAlley.ArtGen.Sprites.Items;
 using VolleyAlley.ArtGen.Sprites.Lobby;
 using VolleyAlley.ArtGen.Sprites.Story;
+using VolleyAlley.ArtGen.Sprites.Pieces;
 using VolleyAlley.ArtGen.Toolkit;
 using VolleyAlley.Engine.Platform;
 

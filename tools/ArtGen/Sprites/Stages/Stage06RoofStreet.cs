@@ -1,4 +1,5 @@
 using SkiaSharp;
+using VolleyAlley.ArtGen.Sprites.Pieces;
 using VolleyAlley.ArtGen.Toolkit;
 
 namespace VolleyAlley.ArtGen.Sprites.Stages;

@@ -1,5 +1,6 @@
 using SkiaSharp;
 using VolleyAlley.ArtGen.Sprites.Stages;
+using VolleyAlley.ArtGen.Sprites.Pieces;
 using VolleyAlley.ArtGen.Toolkit;
 
 namespace VolleyAlley.ArtGen.Sprites.Story;

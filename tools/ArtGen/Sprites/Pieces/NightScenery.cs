@@ -2,7 +2,7 @@ using SkiaSharp;
 using VolleyAlley.ArtGen.Toolkit;
 using VolleyAlley.Engine.Platform;
 
-namespace VolleyAlley.ArtGen.Sprites.Stages;
+namespace VolleyAlley.ArtGen.Sprites.Pieces;
 
 /// <summary>
 /// The night world's recurring scenery, sized by the caller: sky, stars, the moon, clouds, lit
