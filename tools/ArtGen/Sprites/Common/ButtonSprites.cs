@@ -24,29 +24,6 @@ public static class ButtonSprites
 
     public static void Grey(SKCanvas canvas) => Draw(canvas, Palette.Grey, Palette.GreyLight, Palette.GreyDeep);
 
-    private static void Draw(SKCanvas canvas, SKColor face, SKColor light, SKColor lip)
-    {
-        using var facePath = Shapes.RoundRect(s_face, Radius);
-        using var lipPath = Shapes.RoundRect(s_lip, Radius);
-        using var whole = Shapes.Union(facePath, lipPath);
-        using var ink = Paints.Stroke(Palette.Ink, Outline * 2);
-        canvas.DrawPath(whole, ink);
-
-        using var lipPaint = Paints.Fill(lip);
-        canvas.DrawPath(lipPath, lipPaint);
-        using var facePaint = Paints.Fill(face);
-        canvas.DrawPath(facePath, facePaint);
-
-        // A darker rim just above the lip rounds the face off.
-        canvas.Save();
-        canvas.ClipPath(facePath, antialias: true);
-        using var shade = Paints.Vertical(84, 102, [Palette.Fade(lip, 0f), Palette.Fade(lip, 0.45f)]);
-        canvas.DrawRect(0, 84, Width, 18, shade);
-        canvas.Restore();
-
-        using var gloss = Shapes.RoundRect(new SKRect(22, 15, Width - 22, 42), 13.5f);
-        using var glossPaint = Paints.Vertical(15, 42, [Palette.Fade(light, 0.95f), Palette.Fade(light, 0.55f)]);
-        canvas.DrawPath(gloss, glossPaint);
-
-    }
+    private static void Draw(SKCanvas canvas, SKColor face, SKColor light, SKColor lip) =>
+        RaisedPlate.Draw(canvas, s_face, s_lip.Bottom, Radius, Outline * 2, 84, face, light, lip, 0.55f);
 }

@@ -57,30 +57,8 @@ public static class TileSprites
         DrawLock(canvas, 44, 70);
     }
 
-    private static void DrawAbility(SKCanvas canvas, SKColor face, SKColor light, SKColor lip)
-    {
-        var faceRect = new SKRect(8, 7, AbilityWidth - 8, 128);
-        var lipRect = new SKRect(8, 7, AbilityWidth - 8, 140);
-        using var facePath = Shapes.RoundRect(faceRect, 20);
-        using var lipPath = Shapes.RoundRect(lipRect, 20);
-        using var whole = Shapes.Union(facePath, lipPath);
-        using var ink = Paints.Stroke(Palette.Ink, 10);
-        canvas.DrawPath(whole, ink);
-        using var lipPaint = Paints.Fill(lip);
-        canvas.DrawPath(lipPath, lipPaint);
-        using var facePaint = Paints.Fill(face);
-        canvas.DrawPath(facePath, facePaint);
-
-        canvas.Save();
-        canvas.ClipPath(facePath, antialias: true);
-        using var shade = Paints.Vertical(110, 128, [Palette.Fade(lip, 0f), Palette.Fade(lip, 0.45f)]);
-        canvas.DrawRect(0, 110, AbilityWidth, 18, shade);
-        canvas.Restore();
-
-        using var gloss = Shapes.RoundRect(new SKRect(22, 15, AbilityWidth - 22, 42), 13.5f);
-        using var glossPaint = Paints.Vertical(15, 42, [Palette.Fade(light, 0.95f), Palette.Fade(light, 0.5f)]);
-        canvas.DrawPath(gloss, glossPaint);
-    }
+    private static void DrawAbility(SKCanvas canvas, SKColor face, SKColor light, SKColor lip) =>
+        RaisedPlate.Draw(canvas, new SKRect(8, 7, AbilityWidth - 8, 128), 140, 20, 10, 110, face, light, lip, 0.5f);
 
     /// <summary>A padlock centred on (<paramref name="x"/>, <paramref name="y"/>), about 40 × 56.</summary>
     private static void DrawLock(SKCanvas canvas, float x, float y)
