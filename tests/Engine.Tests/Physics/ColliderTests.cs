@@ -58,12 +58,18 @@ public sealed class ColliderTests : IDisposable
         Assert.Equal(["near", "far", "wall_top"], _hits.Take(n).Select(h => h.Node!.Name));
         Assert.Equal(4.5f, _hits[1].Point.Y, 4);
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 1000; i++)
+        void MoveAndCast(int times)
         {
-            near.LocalPosition = new Vector3(0, 2 + i % 2 * 0.01f, 0);
-            _h.Host.Physics.CircleCast(Vector2.Zero, 0.1f, Vector2.UnitY, 100, _hits);
+            for (int i = 0; i < times; i++)
+            {
+                near.LocalPosition = new Vector3(0, 2 + i % 2 * 0.01f, 0);
+                _h.Host.Physics.CircleCast(Vector2.Zero, 0.1f, Vector2.UnitY, 100, _hits);
+            }
         }
+
+        MoveAndCast(2000); // warm-up: the runtime's own compiling may allocate the first times through
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        MoveAndCast(1000);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }

@@ -54,7 +54,13 @@ public class PhysicsWorld2DTests
         var directions = Enumerable.Range(0, 64)
             .Select(i => new Vector2(MathF.Cos(0.2f + (i * 0.043f)), MathF.Sin(0.2f + (i * 0.043f))))
             .ToArray();
-        int total = Cast();
+        // Enough warm-up rounds for the runtime to finish compiling the cast's tiers, which can allocate
+        // on this thread the first few times through.
+        int total = 0;
+        for (int round = 0; round < 30; round++)
+        {
+            total += Cast();
+        }
 
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int round = 0; round < 20; round++)
