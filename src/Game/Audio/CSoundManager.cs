@@ -1,8 +1,8 @@
 using VolleyAlley.Engine.Audio;
 using VolleyAlley.Engine.Objects;
 using VolleyAlley.Engine.Resources;
+using VolleyAlley.Game.Foundation;
 using VolleyAlley.Game.Rules;
-using VolleyAlley.Game.Shell;
 
 namespace VolleyAlley.Game.Audio;
 

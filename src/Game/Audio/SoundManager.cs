@@ -2,7 +2,7 @@ using System.Collections;
 using System.Globalization;
 using VolleyAlley.Engine.Audio;
 using VolleyAlley.Engine.Time;
-using VolleyAlley.Game.Shell;
+using VolleyAlley.Game.Foundation;
 
 namespace VolleyAlley.Game.Audio;
 

@@ -2,8 +2,9 @@ using System.Numerics;
 using VolleyAlley.Engine.Objects;
 using VolleyAlley.Engine.Rendering;
 using VolleyAlley.Engine.UI;
+using VolleyAlley.Game.Foundation;
 using VolleyAlley.Game.Lobby;
-using VolleyAlley.Game.Shell;
+using VolleyAlley.Game.Widgets;
 
 namespace VolleyAlley.Game.Content;
 
@@ -29,13 +30,13 @@ public static class AbilityPanel
         viewport.AddComponent<Image>().Color = new Color(0, 0, 0, 0.15f);
         viewport.AddComponent<RectMask>();
         var list = viewport.AddComponent<AbilityScrollView>();
-        list.cellPrefab = CResourceManager.Instance.fGetPrefab("lobby/AbilityCell");
+        list.cellPrefab = CResourceManager.Instance.fGetPrefab(TemplatePaths.AbilityCell);
         list.Spacing = 16;
         list.PaddingTop = 12;
         list.PaddingBottom = 12;
         var panel = root.AddComponent<CUIAbilityUpgrade>();
         panel.scrollView = list;
-        panel.mUpgrade = CResourceManager.Instance.fGetPrefab("lobby/UIUpgrade");
+        panel.mUpgrade = CResourceManager.Instance.fGetPrefab(TemplatePaths.Upgrade);
         return root;
     }
 

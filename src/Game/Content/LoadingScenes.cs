@@ -2,6 +2,7 @@ using System.Numerics;
 using VolleyAlley.Engine.Objects;
 using VolleyAlley.Engine.Scenes;
 using VolleyAlley.Engine.UI;
+using VolleyAlley.Game.Foundation;
 using VolleyAlley.Game.Shell.Loading;
 
 namespace VolleyAlley.Game.Content;
@@ -11,9 +12,9 @@ public static class LoadingScenes
 {
     public static void Register(SceneManager scenes)
     {
-        scenes.Register("scPreloading", _ => Build<CPreloading>());
-        scenes.Register("scStageLoading", _ => Build<CStageLoading>());
-        scenes.Register("scRestarting", _ => Build<CRestartLoading>());
+        scenes.Register(SceneNames.Preloading, _ => Build<CPreloading>());
+        scenes.Register(SceneNames.StageLoading, _ => Build<CStageLoading>());
+        scenes.Register(SceneNames.Restarting, _ => Build<CRestartLoading>());
     }
 
     /// <summary>The canvas point of the gauge's centre (the reference canvas's centre is 0, 0).</summary>
@@ -31,7 +32,7 @@ public static class LoadingScenes
         var logo = Ui.Rect("title", root, new Vector2(0, 430), new Vector2(900, 460));
         Ui.Image(logo, "ui/loading/title_logo", Ui.Amber).PreserveAspect = true;
 
-        var set = Ui.Stretch("loadingSet", root);
+        var set = Ui.Stretch(NodeNames.LoadingSet, root);
         var bar = Ui.Rect("loadingBar", set, GaugeCenter, new Vector2(820, 60));
         Ui.Image(bar, "ui/common/gauge_frame", Ui.Night, ImageType.Sliced);
         var fill = Ui.Rect("bar", bar, Vector2.Zero, new Vector2(800, 40));
@@ -40,7 +41,7 @@ public static class LoadingScenes
         gauge.FillMethod = FillMethod.Horizontal;
         gauge.FillAmount = 0;
 
-        var tap = Ui.Rect("taptostart", set, TapCenter, new Vector2(700, 120));
+        var tap = Ui.Rect(NodeNames.TapToStart, set, TapCenter, new Vector2(700, 120));
         var hit = tap.AddComponent<Image>();
         hit.Color = Engine.Rendering.Color.Clear; // the prompt's whole box takes the tap
         Ui.Label(tap, "txt", "TAP TO START", Vector2.Zero, new Vector2(700, 120), 64, Ui.Cream, bold: true);

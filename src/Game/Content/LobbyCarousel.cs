@@ -1,10 +1,10 @@
 using System.Numerics;
 using VolleyAlley.Engine.Objects;
 using VolleyAlley.Engine.Rendering;
-using VolleyAlley.Engine.UI;
 using VolleyAlley.Engine.UI.Carousel;
+using VolleyAlley.Engine.UI;
+using VolleyAlley.Game.Foundation;
 using VolleyAlley.Game.Lobby;
-using VolleyAlley.Game.Shell;
 
 namespace VolleyAlley.Game.Content;
 
@@ -20,13 +20,13 @@ public static class LobbyCarousel
     {
         var stage = Ui.Rect(CUIScrollView.ObjectName, screen, LobbyScene.CarouselCenter, new Vector2(1080, 1040));
         var cards = Ui.Rect("Cards", stage, Vector2.Zero, CardSize);
-        var scrollNode = Ui.Rect("Scroll View", stage, Vector2.Zero, new Vector2(1080, 1040));
+        var scrollNode = Ui.Rect(NodeNames.CarouselScroller, stage, Vector2.Zero, new Vector2(1080, 1040));
         scrollNode.AddComponent<Image>().Color = Color.Clear; // takes the swipes
         var scroller = scrollNode.AddComponent<CarouselScroller>();
         scroller.ViewportSize = 700;
         var view = cards.AddComponent<ScrollView>();
         view.scroller = scroller;
-        view.cellPrefab = CResourceManager.Instance.fGetPrefab("lobby/StageCard");
+        view.cellPrefab = CResourceManager.Instance.fGetPrefab(TemplatePaths.StageCard);
         var controller = stage.AddComponent<CUIScrollView>();
         controller.scrollView = view;
         controller.mStageName = title;

@@ -2,8 +2,9 @@ using System.Numerics;
 using VolleyAlley.Engine.Objects;
 using VolleyAlley.Engine.Rendering;
 using VolleyAlley.Engine.Scenes;
-using VolleyAlley.Engine.UI;
 using VolleyAlley.Engine.UI.Carousel;
+using VolleyAlley.Engine.UI;
+using VolleyAlley.Game.Foundation;
 using VolleyAlley.Game.Lobby;
 using VolleyAlley.Game.Shell;
 
@@ -15,7 +16,7 @@ namespace VolleyAlley.Game.Content;
 /// </summary>
 public static class LobbyScene
 {
-    public const string Name = "scLobby";
+    public const string Name = SceneNames.Lobby;
 
     /// <summary>What the lobby loads before it builds, one loading step each.</summary>
     public static readonly string[] Preload =
@@ -36,7 +37,7 @@ public static class LobbyScene
     private static void Build()
     {
         Ui.Camera();
-        var canvas = Ui.Canvas("Canvas");
+        var canvas = Ui.Canvas(NodeNames.SceneCanvas);
         var manager = canvas.Node.AddComponent<CSceneUIManager>();
         var screen = Ui.Stretch("UILobby", canvas.Node);
         Ui.Image(Ui.Stretch("bg", screen), "ui/lobby/bg_lobby", Ui.Night);
@@ -62,8 +63,8 @@ public static class LobbyScene
         lobby.mPopupBg.SetActive(false);
         lobby.mObjShop = ShopPanel.Build(screen);
         lobby.mObjAbility = AbilityPanel.Build(screen);
-        lobby.mObjProfile = CResourceManager.Instance.fGetPrefab(LobbyTemplates.Profile);
-        lobby.mObjAttend = CResourceManager.Instance.fGetPrefab(LobbyTemplates.Attend);
+        lobby.mObjProfile = CResourceManager.Instance.fGetPrefab(TemplatePaths.Profile);
+        lobby.mObjAttend = CResourceManager.Instance.fGetPrefab(TemplatePaths.Attend);
         lobby.mStory = null;
 
         // The bars and buttons above the panels stay reachable: home closes a panel.

@@ -1,7 +1,7 @@
 using System.Numerics;
 using VolleyAlley.Engine.Objects;
 using VolleyAlley.Engine.UI;
-using VolleyAlley.Game.Shell;
+using VolleyAlley.Game.Widgets;
 
 namespace VolleyAlley.Game.Content;
 

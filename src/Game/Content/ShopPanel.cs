@@ -1,10 +1,12 @@
 using System.Numerics;
 using VolleyAlley.Engine.Objects;
 using VolleyAlley.Engine.Rendering;
-using VolleyAlley.Engine.UI;
 using VolleyAlley.Engine.UI.Particles;
+using VolleyAlley.Engine.UI;
+using VolleyAlley.Game.Foundation;
 using VolleyAlley.Game.Lobby;
 using VolleyAlley.Game.Rules;
+using VolleyAlley.Game.Widgets;
 
 namespace VolleyAlley.Game.Content;
 
@@ -58,7 +60,7 @@ public static class ShopPanel
         Ui.Image(slot, "ui/lobby/slot", Ui.Cream, ImageType.Sliced);
         var widget = slot.AddComponent<CUIAbility>();
         widget.abilityTypes = type;
-        widget.mButton = slot.AddComponent<Shell.CButton>();
+        widget.mButton = slot.AddComponent<Widgets.CButton>();
         var picture = Ui.Rect("icon", slot, new Vector2(0, 50), new Vector2(130, 130));
         Ui.Icon(picture, icon);
         Ui.Label(slot, "txtName", name, new Vector2(0, 140), new Vector2(200, 40), 30, Ui.Night, bold: true);
@@ -81,7 +83,7 @@ public static class ShopPanel
         Ui.Image(slot, "ui/lobby/slot", Ui.Cream, ImageType.Sliced);
         var widget = slot.AddComponent<CUIItem>();
         widget.itemTypes = type;
-        widget.mButton = slot.AddComponent<Shell.CButton>();
+        widget.mButton = slot.AddComponent<Widgets.CButton>();
         var picture = Ui.Rect("icon", slot, Vector2.Zero, new Vector2(150, 150));
         Ui.Icon(picture, "itemicons/item" + (int)type);
         var check = Ui.Rect("check", slot, new Vector2(80, 80), new Vector2(64, 64));
@@ -94,7 +96,7 @@ public static class ShopPanel
     {
         var node = Ui.Rect("particle", slot, Vector2.Zero, new Vector2(10, 10));
         var fx = node.AddComponent<ParticleEffect>();
-        fx.Sprite = Shell.CResourceManager.Instance.fGetSprite("ui/common/paw");
+        fx.Sprite = Foundation.CResourceManager.Instance.fGetSprite("ui/common/paw");
         fx.ColorStart = Ui.Amber;
         fx.ColorEnd = Ui.Cream.WithAlpha(0);
         return fx;

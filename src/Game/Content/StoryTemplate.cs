@@ -4,6 +4,7 @@ using VolleyAlley.Engine.Objects;
 using VolleyAlley.Engine.Time;
 using VolleyAlley.Engine.UI;
 using VolleyAlley.Game.Lobby;
+using VolleyAlley.Game.Widgets;
 
 namespace VolleyAlley.Game.Content;
 
@@ -40,7 +41,7 @@ public static class StoryTemplate
         story.mBtnSkip.OnClick.AddListener(story.fOnButtonSkip);
         var next = root.GetComponent<Image>() ?? root.AddComponent<Image>();
         next.Color = Engine.Rendering.Color.Clear;
-        var tap = root.AddComponent<Shell.CButton>();
+        var tap = root.AddComponent<Widgets.CButton>();
         tap.OnClick.AddListener(player.Next);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using VolleyAlley.Engine.Objects;
 using VolleyAlley.Engine.Resources;
 using VolleyAlley.Engine.UI;
+using VolleyAlley.Game.Foundation;
 using VolleyAlley.Game.Shell.Popups;
 
 namespace VolleyAlley.Game.Content;
@@ -11,9 +12,9 @@ public static class SystemTemplates
 {
     public static void Register(ResourceStore resources)
     {
-        resources.RegisterTemplate("prefabs/UICommonPopup", BuildCommonPopup);
-        resources.RegisterTemplate("prefabs/UISystemIndicator", BuildIndicator);
-        resources.RegisterTemplate("prefabs/ingame/UIIngamePausePopup", BuildPausePopup);
+        resources.RegisterTemplate(TemplatePaths.Resource(TemplatePaths.CommonPopup), BuildCommonPopup);
+        resources.RegisterTemplate(TemplatePaths.Resource(TemplatePaths.SystemIndicator), BuildIndicator);
+        resources.RegisterTemplate(TemplatePaths.Resource(TemplatePaths.PausePopup), BuildPausePopup);
     }
 
     /// <summary>A dimmer over the whole canvas that also keeps the pointer off what lies behind.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using VolleyAlley.Engine.Objects;
 using VolleyAlley.Engine.UI;
 using VolleyAlley.Game.Lobby;
+using VolleyAlley.Game.Widgets;
 
 namespace VolleyAlley.Game.Content;
 
@@ -28,7 +29,7 @@ public static class TopBar
         top.mTextEnergy = Ui.Label(bar, "txtEnergy", "50/50", new Vector2(370, 34), new Vector2(220, 56), 42, Ui.Cream, bold: true);
         top.mEnergyProgressBar = LobbyWidgets.Bar(bar, "energyBar", new Vector2(370, -8), new Vector2(220, 26), "ui/lobby/bar_fill_energy", Ui.Amber);
         top.mTextEnergyTime = Ui.Label(bar, "txtEnergyTime", string.Empty, new Vector2(370, -50), new Vector2(220, 44), 34, Ui.SoftWhite);
-        top.mEnergyButton = bolt.AddComponent<Shell.CButton>();
+        top.mEnergyButton = bolt.AddComponent<Widgets.CButton>();
         return top;
     }
 }

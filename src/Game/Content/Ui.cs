@@ -2,7 +2,8 @@ using System.Numerics;
 using VolleyAlley.Engine.Objects;
 using VolleyAlley.Engine.Rendering;
 using VolleyAlley.Engine.UI;
-using VolleyAlley.Game.Shell;
+using VolleyAlley.Game.Foundation;
+using VolleyAlley.Game.Widgets;
 
 namespace VolleyAlley.Game.Content;
 

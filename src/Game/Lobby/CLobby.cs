@@ -1,5 +1,6 @@
-using VolleyAlley.Game.Shell;
+using VolleyAlley.Game.Foundation;
 using VolleyAlley.Game.Shell.Loading;
+using VolleyAlley.Game.Shell;
 
 namespace VolleyAlley.Game.Lobby;
 
@@ -21,7 +22,7 @@ public sealed class CLobby : CScene
         if (!CMain.HasInstance)
         {
             // Opened directly: boot properly first.
-            Host.Scenes.LoadScene("scFirst");
+            Host.Scenes.LoadScene(SceneNames.First);
             return;
         }
 
@@ -42,7 +43,7 @@ public sealed class CLobby : CScene
     {
         Host.Log.Info("fStartLobby!!!");
         fStartUpdateTimer();
-        var scroller = Host.Scenes.FindNode("Scroll View")?.GetComponent<Engine.UI.Carousel.CarouselScroller>();
+        var scroller = Host.Scenes.FindNode(NodeNames.CarouselScroller)?.GetComponent<Engine.UI.Carousel.CarouselScroller>();
         scroller?.JumpTo(Profile.CUserStateManager.Instance.mUserInfo.mClearTopStageNum);
     }
 

@@ -1,10 +1,10 @@
 using VolleyAlley.Engine.Objects;
-using VolleyAlley.Engine.UI;
 using VolleyAlley.Engine.UI.Particles;
+using VolleyAlley.Engine.UI;
 using VolleyAlley.Game.Profile;
-using VolleyAlley.Game.Rules;
 using VolleyAlley.Game.Rules.Tables;
-using VolleyAlley.Game.Shell;
+using VolleyAlley.Game.Rules;
+using VolleyAlley.Game.Widgets;
 
 namespace VolleyAlley.Game.Lobby;
 

@@ -1,9 +1,9 @@
 using VolleyAlley.Engine.Objects;
-using VolleyAlley.Engine.UI;
 using VolleyAlley.Engine.UI.ScrollList;
+using VolleyAlley.Engine.UI;
 using VolleyAlley.Game.Profile;
 using VolleyAlley.Game.Rules.Tables;
-using VolleyAlley.Game.Shell;
+using VolleyAlley.Game.Widgets;
 
 namespace VolleyAlley.Game.Lobby;
 

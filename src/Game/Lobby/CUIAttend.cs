@@ -1,7 +1,7 @@
 using VolleyAlley.Engine.Objects;
 using VolleyAlley.Engine.UI;
 using VolleyAlley.Game.Profile;
-using VolleyAlley.Game.Shell;
+using VolleyAlley.Game.Widgets;
 
 namespace VolleyAlley.Game.Lobby;
 

@@ -1,8 +1,8 @@
 using VolleyAlley.Engine.Objects;
-using VolleyAlley.Engine.UI;
 using VolleyAlley.Engine.UI.Particles;
+using VolleyAlley.Engine.UI;
 using VolleyAlley.Game.Rules;
-using VolleyAlley.Game.Shell;
+using VolleyAlley.Game.Widgets;
 
 namespace VolleyAlley.Game.Lobby;
 

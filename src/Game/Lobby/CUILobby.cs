@@ -2,6 +2,7 @@ using VolleyAlley.Engine.Objects;
 using VolleyAlley.Engine.Resources;
 using VolleyAlley.Game.Profile;
 using VolleyAlley.Game.Shell;
+using VolleyAlley.Game.Widgets;
 
 namespace VolleyAlley.Game.Lobby;
 

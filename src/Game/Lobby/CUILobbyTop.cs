@@ -3,9 +3,9 @@ using System.Globalization;
 using VolleyAlley.Engine.Objects;
 using VolleyAlley.Engine.Time;
 using VolleyAlley.Engine.UI;
+using VolleyAlley.Game.Foundation;
 using VolleyAlley.Game.Profile;
 using VolleyAlley.Game.Rules;
-using VolleyAlley.Game.Shell;
 
 namespace VolleyAlley.Game.Lobby;
 

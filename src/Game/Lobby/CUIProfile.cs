@@ -1,5 +1,5 @@
 using VolleyAlley.Engine.Objects;
-using VolleyAlley.Game.Shell;
+using VolleyAlley.Game.Widgets;
 
 namespace VolleyAlley.Game.Lobby;
 

@@ -1,9 +1,11 @@
 using VolleyAlley.Engine.Objects;
 using VolleyAlley.Engine.UI;
+using VolleyAlley.Game.Foundation;
 using VolleyAlley.Game.Profile;
 using VolleyAlley.Game.Rules;
-using VolleyAlley.Game.Shell;
 using VolleyAlley.Game.Shell.Popups;
+using VolleyAlley.Game.Shell;
+using VolleyAlley.Game.Widgets;
 
 namespace VolleyAlley.Game.Lobby;
 

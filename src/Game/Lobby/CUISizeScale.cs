@@ -1,5 +1,6 @@
 using System.Numerics;
 using VolleyAlley.Engine.Objects;
+using VolleyAlley.Game.Foundation;
 using VolleyAlley.Game.Rules;
 
 namespace VolleyAlley.Game.Lobby;
@@ -14,7 +15,7 @@ public sealed class CUISizeScale : Component
     {
         var screen = Host.ScreenSize;
         Host.Log.Info("width " + (int)screen.X + "height" + (int)screen.Y);
-        var canvas = Host.Scenes.FindNode("Canvas");
+        var canvas = Host.Scenes.FindNode(NodeNames.SceneCanvas);
         height = (canvas?.Rect?.Height ?? screen.Y) - 120 - 250;
         if (uITypes == CEnum.UITypes.Shop)
         {

@@ -1,7 +1,7 @@
 using VolleyAlley.Engine.Objects;
 using VolleyAlley.Game.Audio;
 using VolleyAlley.Game.Rules;
-using VolleyAlley.Game.Shell;
+using VolleyAlley.Game.Widgets;
 
 namespace VolleyAlley.Game.Lobby;
 

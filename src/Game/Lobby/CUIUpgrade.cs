@@ -1,9 +1,10 @@
 using System.Globalization;
 using VolleyAlley.Engine.Objects;
 using VolleyAlley.Engine.UI;
+using VolleyAlley.Game.Foundation;
 using VolleyAlley.Game.Profile;
 using VolleyAlley.Game.Rules.Tables;
-using VolleyAlley.Game.Shell;
+using VolleyAlley.Game.Widgets;
 
 namespace VolleyAlley.Game.Lobby;
 

@@ -1,9 +1,10 @@
 using VolleyAlley.Engine.Objects;
-using VolleyAlley.Engine.Resources;
 using VolleyAlley.Engine.Rendering;
+using VolleyAlley.Engine.Resources;
 using VolleyAlley.Engine.Tweens;
-using VolleyAlley.Engine.UI;
 using VolleyAlley.Engine.UI.Carousel;
+using VolleyAlley.Engine.UI;
+using VolleyAlley.Game.Foundation;
 using VolleyAlley.Game.Profile;
 using VolleyAlley.Game.Shell;
 
@@ -20,7 +21,7 @@ public sealed class ItemData(string title, string stageBGName)
 /// <summary>The carousel's controller: the nine stages, the selected title, and the jump to the first uncleared stage.</summary>
 public sealed class CUIScrollView : Component, IStageCarousel
 {
-    public const string ObjectName = "UIStage";
+    public const string ObjectName = NodeNames.StageCarousel;
 
     public Label? mStageName;
 

@@ -1,6 +1,6 @@
-using VolleyAlley.Game.Rules;
+using VolleyAlley.Game.Foundation;
 using VolleyAlley.Game.Rules.Tables;
-using VolleyAlley.Game.Shell;
+using VolleyAlley.Game.Rules;
 
 namespace VolleyAlley.Game.Profile;
 

@@ -1,5 +1,5 @@
 using VolleyAlley.Engine.Platform;
-using VolleyAlley.Game.Shell;
+using VolleyAlley.Game.Foundation;
 
 namespace VolleyAlley.Game.Profile;
 

@@ -1,10 +1,12 @@
+using VolleyAlley.Game.Foundation;
+
 namespace VolleyAlley.Game.Rules;
 
 /// <summary>The game's tuning constants.</summary>
 public static class CConfig
 {
     /// <summary>Root folder in front of every template path ("{0}/{1}").</summary>
-    public const string mStaticRootPathPrefab = "prefabs";
+    public const string mStaticRootPathPrefab = Foundation.CResourceManager.PrefabRoot;
 
     public const int mMaxEnergy = 50;
 

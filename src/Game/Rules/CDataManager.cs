@@ -1,5 +1,5 @@
+using VolleyAlley.Game.Foundation;
 using VolleyAlley.Game.Rules.Tables;
-using VolleyAlley.Game.Shell;
 
 namespace VolleyAlley.Game.Rules;
 

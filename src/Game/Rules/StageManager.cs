@@ -1,7 +1,7 @@
 using VolleyAlley.Engine.Objects;
+using VolleyAlley.Game.Foundation;
 using VolleyAlley.Game.Rules.Tables;
 using StageTable = VolleyAlley.Game.Rules.Tables.Stage;
-using VolleyAlley.Game.Shell;
 
 namespace VolleyAlley.Game.Rules;
 

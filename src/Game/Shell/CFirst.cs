@@ -1,4 +1,5 @@
 using VolleyAlley.Engine.UI;
+using VolleyAlley.Game.Foundation;
 using VolleyAlley.Game.Shell.Loading;
 
 namespace VolleyAlley.Game.Shell;

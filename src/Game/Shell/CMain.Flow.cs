@@ -1,4 +1,5 @@
 using System.Globalization;
+using VolleyAlley.Game.Foundation;
 using VolleyAlley.Game.Lobby;
 using VolleyAlley.Game.Profile;
 using VolleyAlley.Game.Rules;
@@ -55,7 +56,7 @@ public sealed partial class CMain
             fQuitApp_Direct);
     }
 
-    public void fStageScrollViewMove() => Host.Scenes.FindNode("UIStage")?.GetComponent<IStageCarousel>()?.fStageJump();
+    public void fStageScrollViewMove() => Host.Scenes.FindNode(NodeNames.StageCarousel)?.GetComponent<IStageCarousel>()?.fStageJump();
 
     /// <summary>A scene change through a loading screen; every change after the boot drops the pending delayed calls.</summary>
     public void fStartPreloading(CPreloadingBase.PRELOADING_CASE _preLoadingCase)
@@ -65,7 +66,7 @@ public sealed partial class CMain
             CCoroutineHalper.Instance.fRemoveDelayCallAll();
         }
 
-        var target = _preLoadingCase == CPreloadingBase.PRELOADING_CASE.STAGE ? "scStage" : "scLobby";
+        var target = _preLoadingCase == CPreloadingBase.PRELOADING_CASE.STAGE ? SceneNames.Stage : SceneNames.Lobby;
         CPreloadingBase.fStartLoading(_preLoadingCase, () => CPreloadingBase.fLoadSceneAsync(target, fOnLoadScene));
     }
 

@@ -1,4 +1,5 @@
 using VolleyAlley.Engine.Objects;
+using VolleyAlley.Game.Foundation;
 using VolleyAlley.Game.Shell.Popups;
 
 namespace VolleyAlley.Game.Shell;
@@ -22,7 +23,7 @@ public sealed partial class CMain
             mWaitingPopupMsg.Add(new CCommonPopupData(_type, _msg, captions, _okDelegate, _closeDelegate));
             if (!mSystemMsgPopup.Exists())
             {
-                var template = CResourceManager.Instance.fGetPrefab("UICommonPopup");
+                var template = CResourceManager.Instance.fGetPrefab(TemplatePaths.CommonPopup);
                 if (template is null || !mSystemCanvas.Exists())
                 {
                     Host.Log.Info("팝업창을 로딩할 수 없어 공통 팝업창을 사용할 수 없습니다.");
@@ -31,7 +32,7 @@ public sealed partial class CMain
                 }
 
                 var node = template.Instantiate(mSystemCanvas!.Node);
-                node.Name = "CommonPopup";
+                node.Name = NodeNames.CommonPopup;
                 mSystemMsgPopup = node.GetComponent<CUICommonPopup>();
                 node.KeepAcrossLoads();
                 node.SetActive(false);

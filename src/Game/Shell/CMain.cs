@@ -1,5 +1,6 @@
 using VolleyAlley.Engine.Objects;
 using VolleyAlley.Engine.UI;
+using VolleyAlley.Game.Foundation;
 using VolleyAlley.Game.Shell.Popups;
 
 namespace VolleyAlley.Game.Shell;
@@ -11,7 +12,7 @@ namespace VolleyAlley.Game.Shell;
 /// </summary>
 public sealed partial class CMain : Singleton<CMain>
 {
-    public const string SystemCanvasName = "SystemCanvas";
+    public const string SystemCanvasName = NodeNames.SystemCanvas;
 
     public Canvas? mSystemCanvas;
     public Action<RectF>? onChangeScreenResolution = static _ => { };
@@ -32,14 +33,14 @@ public sealed partial class CMain : Singleton<CMain>
         var canvasNode = Host.Scenes.FindNode(SystemCanvasName);
         mSystemCanvas = canvasNode?.GetComponent<Canvas>();
         canvasNode?.KeepAcrossLoads();
-        var text = canvasNode?.Find("UISystemTextMsg");
+        var text = canvasNode?.Find(NodeNames.SystemTextMsg);
         if (text is not null)
         {
             mSystemTextMsg = text.GetComponent<Label>();
             text.SetActive(false);
         }
 
-        var indicator = CResourceManager.Instance.fGetPrefab("UISystemIndicator");
+        var indicator = CResourceManager.Instance.fGetPrefab(TemplatePaths.SystemIndicator);
         if (indicator is not null && canvasNode is not null)
         {
             mSystemIndicator = indicator.Instantiate(canvasNode);
@@ -60,13 +61,13 @@ public sealed partial class CMain : Singleton<CMain>
             return;
         }
 
-        if (Host.Scenes.ActiveSceneName != "scStage")
+        if (Host.Scenes.ActiveSceneName != SceneNames.Stage)
         {
             fQuitAppPopup();
             return;
         }
 
-        if (mSystemCanvas.Exists() && mSystemCanvas!.Node.Find("IngamePausePopup") is null)
+        if (mSystemCanvas.Exists() && mSystemCanvas!.Node.Find(NodeNames.PausePopup) is null)
         {
             Host.Time.TimeScale = 0;
             fOpenIngamePausePopup();
@@ -84,27 +85,27 @@ public sealed partial class CMain : Singleton<CMain>
 
     public void fOpenIngamePausePopup()
     {
-        var template = CResourceManager.Instance.fGetPrefab("ingame/UIIngamePausePopup");
+        var template = CResourceManager.Instance.fGetPrefab(TemplatePaths.PausePopup);
         if (template is null || !mSystemCanvas.Exists())
         {
             return;
         }
 
         var popup = template.Instantiate(mSystemCanvas!.Node);
-        popup.Name = "IngamePausePopup";
+        popup.Name = NodeNames.PausePopup;
     }
 
     public void fPlayStory()
     {
-        if (!mSystemCanvas.Exists() || mSystemCanvas!.Node.Find("UIStory") is not null)
+        if (!mSystemCanvas.Exists() || mSystemCanvas!.Node.Find(NodeNames.Story) is not null)
         {
             return;
         }
 
-        var template = CResourceManager.Instance.fGetPrefab("UIStory");
+        var template = CResourceManager.Instance.fGetPrefab(TemplatePaths.Story);
         if (template is not null)
         {
-            template.Instantiate(mSystemCanvas.Node).Name = "UIStory";
+            template.Instantiate(mSystemCanvas.Node).Name = NodeNames.Story;
         }
     }
 

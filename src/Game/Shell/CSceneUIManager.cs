@@ -1,5 +1,6 @@
 using VolleyAlley.Engine.Objects;
 using VolleyAlley.Engine.UI;
+using VolleyAlley.Game.Foundation;
 using VolleyAlley.Game.Lobby;
 using VolleyAlley.Game.Profile;
 

@@ -1,5 +1,6 @@
-using VolleyAlley.Game.Shell;
+using VolleyAlley.Game.Foundation;
 using VolleyAlley.Game.Shell.Loading;
+using VolleyAlley.Game.Shell;
 
 namespace VolleyAlley.Game.Stage;
 

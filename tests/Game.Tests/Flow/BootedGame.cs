@@ -1,8 +1,9 @@
 using VolleyAlley.Engine.UI;
 using VolleyAlley.Game.Content;
+using VolleyAlley.Game.Foundation;
 using VolleyAlley.Game.Lobby;
-using VolleyAlley.Game.Shell;
 using VolleyAlley.Game.Shell.Loading;
+using VolleyAlley.Game.Shell;
 
 namespace VolleyAlley.Game.Tests.Flow;
 
@@ -32,7 +33,7 @@ public class BootedGame : GameHostFixture
         SkipStory();
         var screen = CPreloadingBase.instance!;
         H.Tap(H.CanvasToScreen(screen.GetComponent<Canvas>()!, LoadingScenes.TapCenter));
-        Assert.Equal("scLobby", Host.Scenes.ActiveSceneName);
+        Assert.Equal(SceneNames.Lobby, Host.Scenes.ActiveSceneName);
         H.Step();
     }
 

@@ -1,3 +1,4 @@
+using VolleyAlley.Game.Foundation;
 using VolleyAlley.Game.Shell.Popups;
 using static VolleyAlley.Game.Shell.Popups.CUICommonPopup.POPUP_TYPE;
 
@@ -88,7 +89,7 @@ public sealed class CommonPopupTests : BootedGame
         Assert.True(closed);
         Assert.False(Main.mSystemMsgPopupOpened);
         Main.fPopupOpen(SINGLEBUTTON, "still here", "close");
-        Host.Scenes.LoadScene("PluginSample");
+        Host.Scenes.LoadScene(SceneNames.PluginSample);
         H.Step();
         Assert.True(Main.mSystemMsgPopupOpened);
         Assert.Equal("still here", Popup.mMsgText.Text);

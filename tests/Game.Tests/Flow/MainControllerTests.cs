@@ -2,12 +2,14 @@ using System.Numerics;
 using VolleyAlley.Engine.Objects;
 using VolleyAlley.Engine.UI;
 using VolleyAlley.Game.Content;
+using VolleyAlley.Game.Foundation;
 using VolleyAlley.Game.Lobby;
 using VolleyAlley.Game.Profile;
-using VolleyAlley.Game.Shell;
 using VolleyAlley.Game.Shell.Loading;
 using VolleyAlley.Game.Shell.Popups;
+using VolleyAlley.Game.Shell;
 using VolleyAlley.Game.Stage;
+using VolleyAlley.Game.Widgets;
 
 namespace VolleyAlley.Game.Tests.Flow;
 
@@ -16,7 +18,7 @@ public sealed class MainControllerTests : BootedGame
     /// <summary>A stand-in stage scene: a camera, a canvas and a stage controller that reports like the real one.</summary>
     private void RegisterStageStandIn(float stageTimeScale = 3)
     {
-        Host.Scenes.Register("scStage", _ =>
+        Host.Scenes.Register(SceneNames.Stage, _ =>
         {
             Ui.Camera();
             Ui.Canvas("Canvas").Node.AddComponent<CSceneUIManager>();
@@ -54,7 +56,7 @@ public sealed class MainControllerTests : BootedGame
         BootToTapPrompt();
         H.SetBackHeld(true);
         H.Step();
-        Assert.Equal("scPreloading", Host.Scenes.ActiveSceneName);
+        Assert.Equal(SceneNames.Preloading, Host.Scenes.ActiveSceneName);
         Assert.Equal("Do you really want to quit?", Main.mSystemMsgPopup!.mMsgText.Text);
     }
 
@@ -64,7 +66,7 @@ public sealed class MainControllerTests : BootedGame
         BootToLobby();
         RegisterStageStandIn(stageTimeScale: 3);
         Main.fRequestRunStage(0);
-        Assert.True(H.RunUntil(() => Host.Scenes.ActiveSceneName == "scStage", 200));
+        Assert.True(H.RunUntil(() => Host.Scenes.ActiveSceneName == SceneNames.Stage, 200));
         Assert.Contains("------ 1 STAGE!!! ------", H.Log.Infos);
         H.SetBackHeld(true);
         H.Steps(10);
@@ -89,17 +91,17 @@ public sealed class MainControllerTests : BootedGame
         BootToLobby();
         RegisterStageStandIn();
         Main.fRequestRunStage(0);
-        Assert.True(H.RunUntil(() => Host.Scenes.ActiveSceneName == "scStage", 200));
+        Assert.True(H.RunUntil(() => Host.Scenes.ActiveSceneName == SceneNames.Stage, 200));
         Host.Time.TimeScale = 0;
         Main.fOpenIngamePausePopup();
         H.Step();
         Main.mSystemCanvas!.Node.Find("IngamePausePopup")!.GetComponent<CUIIngamePausePopup>()!.mBtnGotoLobby.OnClick.Invoke();
         Assert.Equal(1, Host.Time.TimeScale);
-        Assert.True(H.RunUntil(() => Host.Scenes.ActiveSceneName == "scRestarting", 10));
-        Assert.True(H.RunUntil(() => Host.Scenes.ActiveSceneName == "scLobby" && CPreloadingBase.instance is null, 300));
+        Assert.True(H.RunUntil(() => Host.Scenes.ActiveSceneName == SceneNames.Restarting, 10));
+        Assert.True(H.RunUntil(() => Host.Scenes.ActiveSceneName == SceneNames.Lobby && CPreloadingBase.instance is null, 300));
         Assert.Contains("------ START LOBBY ------", H.Log.Infos);
         Assert.Contains("fLoadedSceneSetting mCurrentLoadingState : SCENE_SETTING", H.Log.Infos);
-        Assert.Null(Host.Scenes.GetSceneByName("scStage"));
+        Assert.Null(Host.Scenes.GetSceneByName(SceneNames.Stage));
         Assert.Equal(2, H.Log.Infos.Count(l => l == "fStartLobby!!!"));
     }
 
@@ -132,7 +134,7 @@ public sealed class MainControllerTests : BootedGame
         Assert.Equal((3, 40), (user.mCurrentStageNum, user.mEnergy));
         Assert.Contains("\"mCurrentStageNum\":3", H.Store.GetString("UserInfo"), StringComparison.Ordinal);
         Assert.Empty(CCoroutineHalper.Instance.mCalls!);
-        Assert.True(H.RunUntil(() => Host.Scenes.ActiveSceneName == "scStage", 200));
+        Assert.True(H.RunUntil(() => Host.Scenes.ActiveSceneName == SceneNames.Stage, 200));
     }
 
     [Theory]
@@ -196,9 +198,9 @@ public sealed class MainControllerTests : BootedGame
         BootToTapPrompt();
         CPreloadingBase.instance!.OnClickPluginTest();
         H.Step();
-        Assert.Equal("PluginSample", Host.Scenes.ActiveSceneName);
+        Assert.Equal(SceneNames.PluginSample, Host.Scenes.ActiveSceneName);
         Host.Scenes.FindNode("btnBack")!.GetComponent<CButton>()!.OnClick.Invoke();
-        Assert.True(H.RunUntil(() => Host.Scenes.ActiveSceneName == "scLobby" && CPreloadingBase.instance is null, 300));
+        Assert.True(H.RunUntil(() => Host.Scenes.ActiveSceneName == SceneNames.Lobby && CPreloadingBase.instance is null, 300));
         Assert.NotNull(CLobby.Instance);
     }
 
@@ -207,10 +209,10 @@ public sealed class MainControllerTests : BootedGame
     {
         using var bare = new Engine.Hosting.HeadlessHost(540, 960, Path.Combine(AppContext.BaseDirectory, "assets"));
         LobbyTemplates.Register(bare.Host.Resources); // everything but the system templates
-        bare.Host.Scenes.Register("scFirst", FirstScene.Build);
+        bare.Host.Scenes.Register(SceneNames.First, FirstScene.Build);
         LoadingScenes.Register(bare.Host.Scenes);
         LobbyScene.Register(bare.Host.Scenes);
-        bare.Host.Scenes.LoadScene("scFirst");
+        bare.Host.Scenes.LoadScene(SceneNames.First);
         Assert.True(bare.RunUntil(() => CLobby.Instance is not null, 200));
         var main = CMain.Instance;
         Assert.Null(main.mSystemIndicator);
@@ -259,6 +261,6 @@ public sealed class MissingTargetSceneTests : BootedGame
         Assert.True(H.RunUntil(() => Main.mSystemMsgPopupOpened, 60));
         Assert.Equal("This scene is not available yet. (scStage)", Main.mSystemMsgPopup!.mMsgText.Text);
         Main.mSystemMsgPopup.OnClick_OK();
-        Assert.True(H.RunUntil(() => Host.Scenes.ActiveSceneName == "scLobby" && CPreloadingBase.instance is null, 300));
+        Assert.True(H.RunUntil(() => Host.Scenes.ActiveSceneName == SceneNames.Lobby && CPreloadingBase.instance is null, 300));
     }
 }

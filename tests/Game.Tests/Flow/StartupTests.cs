@@ -1,10 +1,11 @@
 using System.Numerics;
 using VolleyAlley.Engine.UI;
 using VolleyAlley.Game.Content;
+using VolleyAlley.Game.Foundation;
 using VolleyAlley.Game.Lobby;
 using VolleyAlley.Game.Profile;
-using VolleyAlley.Game.Shell;
 using VolleyAlley.Game.Shell.Loading;
+using VolleyAlley.Game.Shell;
 
 namespace VolleyAlley.Game.Tests.Flow;
 
@@ -41,8 +42,8 @@ public sealed class StartupTests : BootedGame
     {
         Boot();
         H.Step();
-        Assert.Equal("scFirst", Host.Scenes.ActiveSceneName);
-        Assert.True(H.RunUntil(() => Host.Scenes.ActiveSceneName == "scPreloading", 30));
+        Assert.Equal(SceneNames.First, Host.Scenes.ActiveSceneName);
+        Assert.True(H.RunUntil(() => Host.Scenes.ActiveSceneName == SceneNames.Preloading, 30));
         Assert.InRange(Host.Time.Time, 0.1, 0.2);
 
         // The screen's first frame loads the tables and fills the first two steps.
@@ -60,15 +61,15 @@ public sealed class StartupTests : BootedGame
 
         var tap = CPreloadingBase.instance!.Node.Find("loadingSet/taptostart")!;
         Assert.True(tap.ActiveSelf);
-        Assert.Equal("scPreloading", Host.Scenes.ActiveSceneName);
+        Assert.Equal(SceneNames.Preloading, Host.Scenes.ActiveSceneName);
         H.Steps(30);
-        Assert.Equal("scPreloading", Host.Scenes.ActiveSceneName); // it waits for the tap
+        Assert.Equal(SceneNames.Preloading, Host.Scenes.ActiveSceneName); // it waits for the tap
 
         SkipStory();
         var canvas = CPreloadingBase.instance.GetComponent<Canvas>()!;
         H.Tap(H.CanvasToScreen(canvas, LoadingScenes.TapCenter));
-        Assert.Equal("scLobby", Host.Scenes.ActiveSceneName);
-        Assert.Null(Host.Scenes.GetSceneByName("scPreloading"));
+        Assert.Equal(SceneNames.Lobby, Host.Scenes.ActiveSceneName);
+        Assert.Null(Host.Scenes.GetSceneByName(SceneNames.Preloading));
         Assert.Null(CPreloadingBase.instance);
         Assert.Contains("------ START SCENE!!! ------", H.Log.Infos);
         Assert.Contains("fStartLobby!!!", H.Log.Infos);
@@ -128,17 +129,17 @@ public sealed class StartupTests : BootedGame
         CPreloadingBase.fStartLoading(CPreloadingBase.PRELOADING_CASE.STAGE, null);
         Assert.Contains("중복호출! 이미 로딩중 입니다.", H.Log.Errors);
         H.Step();
-        Assert.Equal("scPreloading", Host.Scenes.ActiveSceneName);
+        Assert.Equal(SceneNames.Preloading, Host.Scenes.ActiveSceneName);
     }
 
     [Fact]
     public void OpeningTheLobbyDirectlyBootsFirst()
     {
         GameContent.Register(Host);
-        Host.Scenes.LoadScene("scLobby");
+        Host.Scenes.LoadScene(SceneNames.Lobby);
         H.Step();
         H.Step();
-        Assert.True(H.RunUntil(() => Host.Scenes.ActiveSceneName == "scPreloading", 30));
+        Assert.True(H.RunUntil(() => Host.Scenes.ActiveSceneName == SceneNames.Preloading, 30));
         Assert.False(H.Log.Errors.Any(), string.Join("\n", H.Log.Errors));
     }
 }

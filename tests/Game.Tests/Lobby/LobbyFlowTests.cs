@@ -1,5 +1,6 @@
 using VolleyAlley.Engine.Objects;
 using VolleyAlley.Engine.UI;
+using VolleyAlley.Game.Foundation;
 using VolleyAlley.Game.Lobby;
 using VolleyAlley.Game.Profile;
 using VolleyAlley.Game.Shell;
@@ -72,7 +73,7 @@ public sealed class LobbyFlowTests : BootedGame
         Assert.Contains("\"mCurrentStageNum\":1,", stored, StringComparison.Ordinal);
         Assert.Contains("\"mEnergy\":40,", stored, StringComparison.Ordinal);
         H.Step();
-        Assert.Equal("scStageLoading", Host.Scenes.ActiveSceneName);
+        Assert.Equal(SceneNames.StageLoading, Host.Scenes.ActiveSceneName);
     }
 
     [Fact]

@@ -5,7 +5,7 @@ using VolleyAlley.Game.Content;
 using VolleyAlley.Game.Lobby;
 using VolleyAlley.Game.Profile;
 using VolleyAlley.Game.Rules;
-using VolleyAlley.Game.Shell;
+using VolleyAlley.Game.Widgets;
 
 namespace VolleyAlley.Game.Tests.Lobby;
 

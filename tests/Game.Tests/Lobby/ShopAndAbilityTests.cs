@@ -1,10 +1,12 @@
 using VolleyAlley.Engine.Objects;
+using VolleyAlley.Game.Foundation;
 using VolleyAlley.Game.Lobby;
 using VolleyAlley.Game.Profile;
-using VolleyAlley.Game.Rules;
 using VolleyAlley.Game.Rules.Tables;
+using VolleyAlley.Game.Rules;
 using VolleyAlley.Game.Shell;
 using VolleyAlley.Game.Tests.Flow;
+using VolleyAlley.Game.Widgets;
 
 namespace VolleyAlley.Game.Tests.Lobby;
 

@@ -1,8 +1,8 @@
 using VolleyAlley.Game.Audio;
+using VolleyAlley.Game.Foundation;
 using VolleyAlley.Game.Profile;
-using VolleyAlley.Game.Rules;
 using VolleyAlley.Game.Rules.Tables;
-using VolleyAlley.Game.Shell;
+using VolleyAlley.Game.Rules;
 
 namespace VolleyAlley.Game.Tests.Rules;
 

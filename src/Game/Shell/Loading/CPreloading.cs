@@ -1,3 +1,5 @@
+using VolleyAlley.Game.Foundation;
+
 namespace VolleyAlley.Game.Shell.Loading;
 
 /// <summary>The start-up loading screen: loads the design tables, then the lobby, and waits for a tap.</summary>
@@ -14,7 +16,7 @@ public sealed class CPreloading : LoadingScreen<CPreloading.LOADING_CONTENTS>
 
     public CPreloading() => mProgressRatioPerContents = [0.06f, 0.75f, 0.09f, 0.1f, 0f];
 
-    protected override string OwnSceneName => "scPreloading";
+    protected override string OwnSceneName => SceneNames.Preloading;
 
     protected override string StartLine => "------ START SCENE!!! ------";
 

@@ -3,7 +3,9 @@ using VolleyAlley.Engine.Objects;
 using VolleyAlley.Engine.Scenes;
 using VolleyAlley.Engine.Time;
 using VolleyAlley.Engine.UI;
+using VolleyAlley.Game.Foundation;
 using VolleyAlley.Game.Shell.Popups;
+using VolleyAlley.Game.Widgets;
 
 namespace VolleyAlley.Game.Shell.Loading;
 
@@ -63,9 +65,9 @@ public abstract partial class CPreloadingBase : CScene
         mAutoInGame = _preLoadingCase is PRELOADING_CASE.STAGE or PRELOADING_CASE.RESTART;
         host.Scenes.LoadScene(_preLoadingCase switch
         {
-            PRELOADING_CASE.START_APP => "scPreloading",
-            PRELOADING_CASE.STAGE => "scStageLoading",
-            _ => "scRestarting",
+            PRELOADING_CASE.START_APP => SceneNames.Preloading,
+            PRELOADING_CASE.STAGE => SceneNames.StageLoading,
+            _ => SceneNames.Restarting,
         });
     }
 
@@ -93,16 +95,16 @@ public abstract partial class CPreloadingBase : CScene
         }
 
         screen.fProgressChanged(1);
-        screen.Node.Find("loadingSet/loadingBar")?.SetActive(false);
+        screen.Node.Find(NodeNames.LoadingBar)?.SetActive(false);
         screen.mOnLoadSceneCallback?.Invoke(screen.mLoadingSceneName);
     }
 
-    public static void fHideLoadingScreen() => instance?.Node.Find("loadingSet")?.SetActive(false);
+    public static void fHideLoadingScreen() => instance?.Node.Find(NodeNames.LoadingSet)?.SetActive(false);
 
     protected override void Awake()
     {
         instance = this;
-        mGage = Node.Find("loadingSet/loadingBar/bar")?.GetComponent<Image>();
+        mGage = Node.Find(NodeNames.LoadingGauge)?.GetComponent<Image>();
         if (mGage is not null)
         {
             mGage.FillAmount = 0;
@@ -175,7 +177,7 @@ public abstract partial class CPreloadingBase : CScene
             mLoadScene = null;
             var main = CMain.Instance;
             main.fPopupOpen(CUICommonPopup.POPUP_TYPE.SINGLEBUTTON, "This scene is not available yet. (" + mLoadingSceneName + ")", "close",
-                mLoadingSceneName == "scLobby" ? main.fQuitApp_Direct : () =>
+                mLoadingSceneName == SceneNames.Lobby ? main.fQuitApp_Direct : () =>
                 {
                     // This screen gives way to the restart screen, which replaces it.
                     instance = null;
@@ -218,7 +220,7 @@ public abstract partial class CPreloadingBase : CScene
 
     public virtual void fOpenTapToStart(string _targetSceneName)
     {
-        var tap = Node.Find("loadingSet/taptostart") ?? Node.Find("taptostart");
+        var tap = Node.Find(NodeNames.TapToStartInSet) ?? Node.Find(NodeNames.TapToStart);
         tap?.SetActive(true);
         if (mAutoInGame)
         {
@@ -273,5 +275,5 @@ public abstract partial class CPreloadingBase : CScene
 
     protected virtual (string Message, string Caption) LogoutTexts => ("Restart", "logout");
 
-    public void OnClickPluginTest() => Host.Scenes.LoadScene("PluginSample");
+    public void OnClickPluginTest() => Host.Scenes.LoadScene(SceneNames.PluginSample);
 }

@@ -1,3 +1,5 @@
+using VolleyAlley.Game.Foundation;
+
 namespace VolleyAlley.Game.Shell.Loading;
 
 /// <summary>The loading screen on the way back to the lobby.</summary>
@@ -12,7 +14,7 @@ public sealed class CRestartLoading : LoadingScreen<CRestartLoading.LOADING_CONT
 
     public CRestartLoading() => mProgressRatioPerContents = [0.3f, 0.7f, 0f];
 
-    protected override string OwnSceneName => "scRestarting";
+    protected override string OwnSceneName => SceneNames.Restarting;
 
     protected override string StartLine => "------ START LOBBY ------";
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using VolleyAlley.Game.Foundation;
 using VolleyAlley.Game.Profile;
 
 namespace VolleyAlley.Game.Shell.Loading;
@@ -15,7 +16,7 @@ public sealed class CStageLoading : LoadingScreen<CStageLoading.LOADING_CONTENTS
 
     public CStageLoading() => mProgressRatioPerContents = [0.3f, 0.7f, 0f];
 
-    protected override string OwnSceneName => "scStageLoading";
+    protected override string OwnSceneName => SceneNames.StageLoading;
 
     protected override string StartLine =>
         string.Format(CultureInfo.InvariantCulture, "------ {0} STAGE!!! ------", CUserStateManager.Instance.mUserInfo.mCurrentStageNum);

@@ -1,4 +1,5 @@
 using VolleyAlley.Engine.Objects;
+using VolleyAlley.Game.Foundation;
 
 namespace VolleyAlley.Game.Shell.Popups;
 

@@ -1,5 +1,6 @@
 using VolleyAlley.Engine.Objects;
 using VolleyAlley.Engine.UI;
+using VolleyAlley.Game.Widgets;
 
 namespace VolleyAlley.Game.Shell.Popups;
 

@@ -1,4 +1,5 @@
 using VolleyAlley.Game.Stage;
+using VolleyAlley.Game.Widgets;
 
 namespace VolleyAlley.Game.Shell.Popups;
 

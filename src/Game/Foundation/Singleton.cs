@@ -1,7 +1,7 @@
 using VolleyAlley.Engine.Hosting;
 using VolleyAlley.Engine.Objects;
 
-namespace VolleyAlley.Game.Shell;
+namespace VolleyAlley.Game.Foundation;
 
 /// <summary>
 /// Base of the game's managers: <see cref="Instance"/> finds the one manager in the loaded scenes, or makes

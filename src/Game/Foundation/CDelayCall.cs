@@ -1,6 +1,6 @@
 using VolleyAlley.Engine.Objects;
 
-namespace VolleyAlley.Game.Shell;
+namespace VolleyAlley.Game.Foundation;
 
 /// <summary>Runs a callback after a delay on behalf of its object; each call removes one of these components.</summary>
 public sealed class CDelayCall : Component

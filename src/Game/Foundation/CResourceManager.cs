@@ -1,8 +1,7 @@
 using VolleyAlley.Engine.Hosting;
 using VolleyAlley.Engine.Resources;
-using VolleyAlley.Game.Rules;
 
-namespace VolleyAlley.Game.Shell;
+namespace VolleyAlley.Game.Foundation;
 
 /// <summary>
 /// Loads assets by the game's resource paths. Templates live under "prefabs"; sprites, texts and clips
@@ -11,12 +10,15 @@ namespace VolleyAlley.Game.Shell;
 /// </summary>
 public sealed class CResourceManager : Singleton<CResourceManager>
 {
+    /// <summary>The folder every template path is put under.</summary>
+    public const string PrefabRoot = "prefabs";
+
     private static ResourceStore Store => GameHost.Current.Resources;
 
     public NodeTemplate? fGetPrefab(string? _path)
     {
         var path = Normalise(_path);
-        return path is null ? null : Store.LoadTemplate(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/{1}", CConfig.mStaticRootPathPrefab, path));
+        return path is null ? null : Store.LoadTemplate(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/{1}", PrefabRoot, path));
     }
 
     public Sprite? fGetSprite(string? _path)

@@ -2,7 +2,7 @@ using System.Collections;
 using VolleyAlley.Engine.Objects;
 using VolleyAlley.Engine.Time;
 
-namespace VolleyAlley.Game.Shell;
+namespace VolleyAlley.Game.Foundation;
 
 /// <summary>Base of the scene controllers: a tick once per second of scaled game time.</summary>
 public abstract class CScene : Component

@@ -1,7 +1,7 @@
 using VolleyAlley.Engine.UI;
 using VolleyAlley.Game.Audio;
 
-namespace VolleyAlley.Game.Shell;
+namespace VolleyAlley.Game.Widgets;
 
 /// <summary>The game's button: every click plays the click sound first, even on a button that is not interactable.</summary>
 public class CButton : Button

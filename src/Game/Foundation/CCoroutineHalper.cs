@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace VolleyAlley.Game.Shell;
+namespace VolleyAlley.Game.Foundation;
 
 /// <summary>
 /// The game's one delayed-call scheduler. A callback runs once after a wait in scaled game time; a

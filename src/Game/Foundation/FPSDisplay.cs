@@ -4,7 +4,7 @@ using VolleyAlley.Engine.Objects;
 using VolleyAlley.Engine.Rendering;
 using VolleyAlley.Engine.UI;
 
-namespace VolleyAlley.Game.Shell;
+namespace VolleyAlley.Game.Foundation;
 
 /// <summary>A frame-time overlay in the top-left corner: "16.7 ms (60 fps)", smoothed, in unscaled time.</summary>
 public sealed class FPSDisplay : Component

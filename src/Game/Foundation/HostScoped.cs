@@ -1,6 +1,6 @@
 using VolleyAlley.Engine.Hosting;
 
-namespace VolleyAlley.Game.Shell;
+namespace VolleyAlley.Game.Foundation;
 
 /// <summary>
 /// A static slot that belongs to one host: read from another host (a later test, say) it is empty.

@@ -1,7 +1,7 @@
 using System.Globalization;
 using VolleyAlley.Engine.Hosting;
 
-namespace VolleyAlley.Game.Shell;
+namespace VolleyAlley.Game.Foundation;
 
 public static class CCDUtils
 {
