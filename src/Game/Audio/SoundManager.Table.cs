@@ -33,31 +33,49 @@ public sealed partial class SoundManager
         LENGTH = 25,
     }
 
-    /// <summary>Path and volume (decimal text) per sound. The click's file keeps its historical name.</summary>
-    private static string[][] BuildSoundTable()
+    /// <summary>One row of the sound table: the clip's resource path and its volume.</summary>
+    public readonly record struct SoundRow(string Path, float Volume);
+
+    /// <summary>Path and volume per sound, indexed by <see cref="SOUND_NAME"/>. The click's file keeps its historical name.</summary>
+    private static SoundRow[] BuildSoundTable()
     {
-        var table = new string[(int)SOUND_NAME.LENGTH][];
+        var table = new SoundRow[(int)SOUND_NAME.LENGTH];
         for (int i = 0; i < table.Length; i++)
         {
-            table[i] = ["sounds/" + (SOUND_NAME)i, "1"];
+            table[i] = new SoundRow("sounds/" + (SOUND_NAME)i, 1f);
         }
 
-        table[(int)SOUND_NAME.button_click][0] = "sounds/bgm_buttonclick";
-        SetVolume(table, SOUND_NAME.block_attack_ready, "0.5");
-        SetVolume(table, SOUND_NAME.block_attack, "0.5");
-        SetVolume(table, SOUND_NAME.block_hit, "0.6");
-        SetVolume(table, SOUND_NAME.block_magic, "0.5");
-        SetVolume(table, SOUND_NAME.bounce_wall, "0.6");
-        SetVolume(table, SOUND_NAME.bounce_metal, "2");
-        SetVolume(table, SOUND_NAME.get_gold, "0.5");
-        SetVolume(table, SOUND_NAME.get_gold_finish, "0.5");
-        SetVolume(table, SOUND_NAME.inverse, "0.6");
-        SetVolume(table, SOUND_NAME.healing, "0.2");
-        SetVolume(table, SOUND_NAME.get_hp, "0.3");
-        SetVolume(table, SOUND_NAME.dragging, "0.1");
-        SetVolume(table, SOUND_NAME.buff_good, "0.5");
+        table[(int)SOUND_NAME.button_click] = new SoundRow("sounds/bgm_buttonclick", 1f);
+        SetVolume(table, SOUND_NAME.block_attack_ready, 0.5f);
+        SetVolume(table, SOUND_NAME.block_attack, 0.5f);
+        SetVolume(table, SOUND_NAME.block_hit, 0.6f);
+        SetVolume(table, SOUND_NAME.block_magic, 0.5f);
+        SetVolume(table, SOUND_NAME.bounce_wall, 0.6f);
+        SetVolume(table, SOUND_NAME.bounce_metal, 2f);
+        SetVolume(table, SOUND_NAME.get_gold, 0.5f);
+        SetVolume(table, SOUND_NAME.get_gold_finish, 0.5f);
+        SetVolume(table, SOUND_NAME.inverse, 0.6f);
+        SetVolume(table, SOUND_NAME.healing, 0.2f);
+        SetVolume(table, SOUND_NAME.get_hp, 0.3f);
+        SetVolume(table, SOUND_NAME.dragging, 0.1f);
+        SetVolume(table, SOUND_NAME.buff_good, 0.5f);
         return table;
     }
 
-    private static void SetVolume(string[][] table, SOUND_NAME name, string volume) => table[(int)name][1] = volume;
+    private static void SetVolume(SoundRow[] table, SOUND_NAME name, float volume) =>
+        table[(int)name] = table[(int)name] with { Volume = volume };
+
+    /// <summary>The row of <paramref name="id"/>; an id outside the table is refused with one warning line.</summary>
+    private bool TryGetRow(SOUND_NAME id, out SoundRow row)
+    {
+        if (id < 0 || (int)id >= SoundNamePath.Length)
+        {
+            Host.Log.Warning("SoundMgr : PlayClip() - Null Argument Exception");
+            row = default;
+            return false;
+        }
+
+        row = SoundNamePath[(int)id];
+        return true;
+    }
 }

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using VolleyAlley.Engine.Audio;
 using VolleyAlley.Engine.Time;
 using VolleyAlley.Game.Foundation;
@@ -22,7 +21,7 @@ public sealed partial class SoundManager : Singleton<SoundManager>
     public int count;
     public readonly WaitForEndOfFrame mWaitForEndOfFrame = WaitForEndOfFrame.Instance;
     public Routine? mCoroutineVolumeFadeout;
-    public readonly string[][] SoundNamePath = BuildSoundTable();
+    public readonly SoundRow[] SoundNamePath = BuildSoundTable();
 
     public float BGMVolume
     {
@@ -55,7 +54,13 @@ public sealed partial class SoundManager : Singleton<SoundManager>
         mEffectVolume = 1;
     }
 
-    public void PlayBGM(SOUND_NAME soundName, float pitch = 1.0f) => PlayBGM(SoundNamePath[(int)soundName][0], pitch);
+    public void PlayBGM(SOUND_NAME soundName, float pitch = 1.0f)
+    {
+        if (TryGetRow(soundName, out var row))
+        {
+            PlayBGM(row.Path, pitch);
+        }
+    }
 
     public void PlayBGM(string soundName, float pitch = 1.0f)
     {
@@ -87,8 +92,13 @@ public sealed partial class SoundManager : Singleton<SoundManager>
         mBGM.Play();
     }
 
-    public void StopBGM(bool _fadeOut, SOUND_NAME _nextSoundName, float _nextSoundPitch = 1.0f) =>
-        StopBGM(_fadeOut, SoundNamePath[(int)_nextSoundName][0], _nextSoundPitch);
+    public void StopBGM(bool _fadeOut, SOUND_NAME _nextSoundName, float _nextSoundPitch = 1.0f)
+    {
+        if (TryGetRow(_nextSoundName, out var row))
+        {
+            StopBGM(_fadeOut, row.Path, _nextSoundPitch);
+        }
+    }
 
     public void StopBGM(bool _fadeOut = false, string _nextSoundName = "", float _nextSoundPitch = 1.0f)
     {
@@ -153,8 +163,10 @@ public sealed partial class SoundManager : Singleton<SoundManager>
 
     public void PlayEffect(SOUND_NAME soundName, bool loop = false)
     {
-        var row = SoundNamePath[(int)soundName];
-        PlayEffect(row[0], float.Parse(row[1], NumberStyles.Float, CultureInfo.InvariantCulture), loop);
+        if (TryGetRow(soundName, out var row))
+        {
+            PlayEffect(row.Path, row.Volume, loop);
+        }
     }
 
     public void PlayEffect(string soundName, float volume = 1.0f, bool loop = false)
@@ -192,13 +204,10 @@ public sealed partial class SoundManager : Singleton<SoundManager>
 
     public void StopEffect(SOUND_NAME soundName)
     {
-        if ((int)soundName > 24 || (int)soundName >= SoundNamePath.Length || soundName < 0)
+        if (TryGetRow(soundName, out var row))
         {
-            Host.Log.Warning("SoundMgr : PlayClip() - Null Argument Exception");
-            return;
+            StopEffect(row.Path);
         }
-
-        StopEffect(SoundNamePath[(int)soundName][0]);
     }
 
     public void StopEffect(string soundName)

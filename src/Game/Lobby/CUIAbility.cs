@@ -58,7 +58,7 @@ public sealed class CUIAbility : Component
         }
 
         int level = CUserStateManager.Instance.fGetAbilityLvByType(abilityTypes);
-        bool max = abilityTypes == CEnum.AbilityTypes.Ball ? level > 4 : level > 9;
+        bool max = level >= CUserStateManager.fGetAbilityMaxLevel(abilityTypes);
         mLv.Text = max ? "MAX LEVEL" : "Lv. " + level;
     }
 

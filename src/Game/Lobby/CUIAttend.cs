@@ -20,15 +20,6 @@ public sealed class CUIAttend : Component
         fInitAttendUI();
     }
 
-    /// <summary>The reward for the next collection, by how many were collected before.</summary>
-    public static int fRewardFor(int collected) => collected switch
-    {
-        0 => 1500,
-        1 => 2000,
-        2 => 3000,
-        _ => 4000,
-    };
-
     public void fInitAttendUI()
     {
         var user = CUserStateManager.Instance.mUserInfo;
@@ -82,10 +73,9 @@ public sealed class CUIAttend : Component
     {
         var manager = CUserStateManager.Instance;
         int m = manager.mUserInfo.mAttend;
-        var tomorrow = new DateTime(Host.Clock.UtcTicks, DateTimeKind.Utc).AddDays(1);
-        long next = new DateTime(tomorrow.Year, tomorrow.Month, tomorrow.Day, 0, 0, 0, DateTimeKind.Utc).Ticks;
+        long next = CUserStateManager.fGetNextAttendTime(Host.Clock.UtcTicks);
         Host.Log.Info("ticks = " + next);
-        manager.fRequestAttendAccept(next, fRewardFor(m), true);
+        manager.fRequestAttendAccept(next, CUserStateManager.fGetAttendReward(m), true);
         fInitAttendUI();
     }
 }

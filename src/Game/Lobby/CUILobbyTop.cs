@@ -123,16 +123,15 @@ public sealed class CUILobbyTop : Component
         long now = CCDUtils.fGetCurrentTimestamp();
         Host.Log.Info("time = " + now);
         long left = mEnergyTime - now;
+        int before = User.mEnergy;
+        manager.fUpdateEnergyClock(mEnergyTime, now);
         if (left <= 0)
         {
-            manager.fRequestEnergyMax();
             return;
         }
 
-        int energy = (int)(CConfig.mMaxEnergy - 1 - left / CConfig.mEnergyTime);
-        if (energy != User.mEnergy)
+        if (User.mEnergy != before)
         {
-            manager.fRequestEnergyRecharge(energy);
             fSetProgressEnergy();
         }
 

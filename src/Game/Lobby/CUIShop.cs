@@ -115,26 +115,18 @@ public sealed class CUIShop : Component
         }
     }
 
-    public int fGetReqAmountByLevel()
-    {
-        int level = Profile.fGetAbilityLvByType(abilityTypes);
-        if ((abilityTypes == CEnum.AbilityTypes.Ball && level == CConfig.mShopBallCntAbilityMaxLevel)
-            || (abilityTypes != CEnum.AbilityTypes.Ball && level == CConfig.mShopAbilityMaxLevel))
-        {
-            return mMaxValue;
-        }
-
-        var row = cUIAbilities[(int)abilityTypes].mShopInfo;
-        return row is null ? mMaxValue : level * row.req_amount;
-    }
+    /// <summary>The cost of the selected ability's next level; <see cref="mMaxValue"/> at its top level.</summary>
+    public int fGetReqAmountByLevel() => Profile.fGetShopAbilityCost(abilityTypes);
 
     public void fInitLevelButton()
     {
         int cost = fGetReqAmountByLevel();
+        // The top level is never for sale, whatever the balance (even one of int.MaxValue).
+        bool top = cost == mMaxValue;
         bool shortOfGold = Profile.mUserInfo.mGold < cost;
-        mLevelUpButton.Interactable = !shortOfGold;
-        mLevelText.Text = shortOfGold
-            ? cost == mMaxValue ? "MAX LEVEL" : "Not Enough\n<color=yellow>" + CCDUtils.fFormatNumberWithCommas(cost) + "</color>"
+        mLevelUpButton.Interactable = !top && !shortOfGold;
+        mLevelText.Text = top ? "MAX LEVEL"
+            : shortOfGold ? "Not Enough\n<color=yellow>" + CCDUtils.fFormatNumberWithCommas(cost) + "</color>"
             : "Buy\n" + CCDUtils.fFormatNumberWithCommas(cost);
     }
 

@@ -62,21 +62,24 @@ public sealed partial class CUserStateManager
         return left <= 0 ? null : (int)(CConfig.mMaxEnergy - 1 - left / CConfig.mEnergyTime);
     }
 
-    /// <summary>One tick of the energy clock (the lobby's top bar calls it once a second).</summary>
-    public void fUpdateEnergyClock()
+    /// <summary>
+    /// One tick of the energy clock against the recharge end <paramref name="_fullTime"/> (the lobby's top bar
+    /// calls it once a second with the end it read when it opened): the energy rises as the steps pass, and
+    /// once the end has come it is set full and the recharge ends.
+    /// </summary>
+    public void fUpdateEnergyClock(long _fullTime, long _now)
     {
-        var u = mUserInfo;
-        if (u.mEnergyFullTime <= 0)
+        if (mUserInfo.mEnergyFullTime <= 0)
         {
             return;
         }
 
-        var energy = fEnergyFromClock(u.mEnergy, u.mEnergyFullTime, CCDUtils.fGetCurrentTimestamp());
+        var energy = fEnergyFromClock(mUserInfo.mEnergy, _fullTime, _now);
         if (energy is null)
         {
             fRequestEnergyMax();
         }
-        else if (energy != u.mEnergy)
+        else if (energy != mUserInfo.mEnergy)
         {
             fRequestEnergyRecharge(energy.Value);
         }
@@ -269,6 +272,22 @@ public sealed partial class CUserStateManager
                 mUserInfo.mBallAtk += value;
                 break;
         }
+    }
+
+    /// <summary>The gold of the next attendance reward, by how many were collected before.</summary>
+    public static int fGetAttendReward(int _collected) => _collected switch
+    {
+        0 => 1500,
+        1 => 2000,
+        2 => 3000,
+        _ => 4000,
+    };
+
+    /// <summary>The earliest moment of the next reward: the UTC midnight after <paramref name="_nowTicks"/>.</summary>
+    public static long fGetNextAttendTime(long _nowTicks)
+    {
+        var tomorrow = new DateTime(_nowTicks, DateTimeKind.Utc).AddDays(1);
+        return new DateTime(tomorrow.Year, tomorrow.Month, tomorrow.Day, 0, 0, 0, DateTimeKind.Utc).Ticks;
     }
 
     public void fRequestAttendAccept(long time, int value, bool isGold)

@@ -13,13 +13,13 @@ public sealed class ShippedSoundsTests : GameHostFixture
         var hashes = new HashSet<string>();
         foreach (var row in SoundManager.Instance.SoundNamePath)
         {
-            var clip = Host.Resources.LoadAudioClip(row[0]);
-            Assert.True(clip is not null, $"{row[0]} is missing or unreadable");
+            var clip = Host.Resources.LoadAudioClip(row.Path);
+            Assert.True(clip is not null, $"{row.Path} is missing or unreadable");
             Assert.InRange(clip!.Length, 0.02f, 60f);
             Assert.Contains(clip.Sound.Samples, s => MathF.Abs(s) > 0.05f);
             var bytes = new byte[clip.Sound.Samples.Length * 4];
             Buffer.BlockCopy(clip.Sound.Samples, 0, bytes, 0, bytes.Length);
-            Assert.True(hashes.Add(Convert.ToHexString(SHA256.HashData(bytes))), $"{row[0]} duplicates another clip");
+            Assert.True(hashes.Add(Convert.ToHexString(SHA256.HashData(bytes))), $"{row.Path} duplicates another clip");
         }
 
         Assert.Equal(25, hashes.Count);
@@ -53,8 +53,8 @@ public sealed class ShippedSoundsTests : GameHostFixture
         for (int i = 0; i < 25; i++)
         {
             var row = manager.SoundNamePath[i];
-            Assert.Equal(row[0], played[i].ClipPath);
-            Assert.Equal(Math.Min(1f, float.Parse(row[1], System.Globalization.CultureInfo.InvariantCulture)), played[i].Volume, 5);
+            Assert.Equal(row.Path, played[i].ClipPath);
+            Assert.Equal(Math.Min(1f, row.Volume), played[i].Volume, 5);
         }
 
         Assert.Equal("sounds/bgm_buttonclick", played[(int)SOUND_NAME.button_click].ClipPath);

@@ -130,6 +130,20 @@ public sealed class SoundManagerTests : IDisposable
         Assert.False(S.mEffect[1].IsPlaying);
     }
 
+    [Theory]
+    [InlineData(25)]
+    [InlineData(-1)]
+    [InlineData(1000)]
+    public void AnIdOutsideTheTableIsIgnoredWithOneWarning(int id)
+    {
+        var bad = (SOUND_NAME)id;
+        S.PlayEffect(bad);
+        S.PlayBGM(bad);
+        S.StopBGM(true, bad);
+        Assert.Empty(_h.Audio.Played);
+        Assert.Equal(3, _h.Log.Count("SoundMgr : PlayClip() - Null Argument Exception"));
+    }
+
     [Fact]
     public void AudioClipComponentPlaysOnShowAndStopsALoopOnHide()
     {

@@ -58,6 +58,12 @@ public sealed class ShopAndAbilityTests : BootedGame
         Assert.False(shop.mLevelUpButton.Interactable);
         Assert.Equal("MAX LEVEL", shop.cUIAbilities[0].mLv!.Text);
 
+        // No balance buys the top level, not even the largest one.
+        User.mGold = int.MaxValue;
+        shop.fInitLevelButton();
+        Assert.Equal("MAX LEVEL", shop.mLevelText.Text);
+        Assert.False(shop.mLevelUpButton.Interactable);
+
         User.mBallCntLv = 5;
         shop.CUIShop_fOnAbilityTypesChange(this, new OnAbilityTypesChangedEventArgs(CEnum.AbilityTypes.Ball));
         Assert.Equal("MAX LEVEL", shop.mLevelText.Text);

@@ -1,3 +1,4 @@
+using VolleyAlley.Game.Foundation;
 using VolleyAlley.Game.Profile;
 using VolleyAlley.Game.Rules;
 using VolleyAlley.Game.Rules.Tables;
@@ -46,15 +47,15 @@ public sealed class EconomyTests : GameHostFixture
     {
         _m.fRequestEnergyBuy();
         Assert.Equal((100, 0L, -1000), (_u.mEnergy, _u.mEnergyFullTime, _u.mGold));
-        _m.fUpdateEnergyClock();
+        _m.fUpdateEnergyClock(_u.mEnergyFullTime, CCDUtils.fGetCurrentTimestamp());
         Assert.Equal(100, _u.mEnergy);
         _m.fRequestStartEnergyConsume();
         Assert.Equal(90, _u.mEnergy);
         H.Clock.Advance(TimeSpan.FromSeconds(1));
-        _m.fUpdateEnergyClock();
+        _m.fUpdateEnergyClock(_u.mEnergyFullTime, CCDUtils.fGetCurrentTimestamp());
         Assert.Equal(40, _u.mEnergy);
         H.Clock.Advance(TimeSpan.FromSeconds(3600));
-        _m.fUpdateEnergyClock();
+        _m.fUpdateEnergyClock(_u.mEnergyFullTime, CCDUtils.fGetCurrentTimestamp());
         Assert.Equal((50, 0L), (_u.mEnergy, _u.mEnergyFullTime));
     }
 
