@@ -15,6 +15,9 @@ public sealed class HeadlessHost : IDisposable
 {
     public const float DefaultStep = 1f / 60f;
 
+    private readonly List<(string Text, LogLevel? Level)> _expected = [];
+    private bool _disposed;
+
     public HeadlessHost(int width = 1080, int height = 1920, string? assetRoot = null, DateTime? clockUtc = null, int seed = 12345, IKeyValueStore? store = null)
     {
         Backend = new HeadlessBackend(width, height);
@@ -129,9 +132,48 @@ public sealed class HeadlessHost : IDisposable
 
     public void SetBackHeld(bool held) => Backend.Pointer.BackHeld = held;
 
+    /// <summary>
+    /// Whether disposing the host throws when the log holds a warning or an error line (a caught exception
+    /// is one) that no <see cref="ExpectLog"/> call allowed. On by default, so a test sees what went wrong
+    /// even where the game itself carried on.
+    /// </summary>
+    public bool FailOnUnexpectedLog { get; set; } = true;
+
+    /// <summary>Allows warning and error lines that contain <paramref name="text"/> (of one level, or of either).</summary>
+    public void ExpectLog(string text, LogLevel? level = null) => _expected.Add((text, level));
+
+    /// <summary>Warning and error lines that no expectation allows, in the order they were written.</summary>
+    public IReadOnlyList<string> UnexpectedLogLines()
+    {
+        var lines = new List<string>();
+        foreach (var (level, message) in Log.Lines)
+        {
+            if (level is LogLevel.Warning or LogLevel.Error && !_expected.Exists(x => (x.Level is null || x.Level == level) && message.Contains(x.Text, StringComparison.Ordinal)))
+            {
+                lines.Add($"[{level}] {message}");
+            }
+        }
+
+        return lines;
+    }
+
     public void Dispose()
     {
+        if (_disposed)
+        {
+            return;
+        }
+
+        _disposed = true;
         Host.Dispose();
         Backend.Dispose();
+        if (FailOnUnexpectedLog)
+        {
+            var unexpected = UnexpectedLogLines();
+            if (unexpected.Count > 0)
+            {
+                throw new UnexpectedLogException(unexpected);
+            }
+        }
     }
 }

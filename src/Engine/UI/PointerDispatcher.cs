@@ -146,7 +146,16 @@ internal sealed class PointerDispatcher
         {
             if (comps[i] is T t && comps[i].IsActiveAndEnabled)
             {
-                call(t, e);
+                try
+                {
+                    call(t, e);
+                }
+#pragma warning disable CA1031 // a failing handler is reported and the frame goes on
+                catch (Exception ex)
+#pragma warning restore CA1031
+                {
+                    node.Host.Log.Error($"{comps[i]}: {ex}");
+                }
             }
         }
     }

@@ -52,7 +52,7 @@ public sealed partial class CMain
         catch (Exception ex)
 #pragma warning restore CA1031
         {
-            Host.Log.Error(ex.Message + " / " + _msg + " / " + _buttonStrings);
+            Host.Log.Error(ex.Message + " / " + _msg + " / " + _buttonStrings + "\n" + ex.StackTrace);
         }
     }
 
@@ -81,7 +81,7 @@ public sealed partial class CMain
         catch (Exception ex)
 #pragma warning restore CA1031
         {
-            Host.Log.Error(ex.Message);
+            Host.Log.Error(ex.Message + "\n" + ex.StackTrace);
         }
     }
 

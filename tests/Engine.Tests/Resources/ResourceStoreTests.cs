@@ -1,3 +1,4 @@
+using VolleyAlley.Engine.Platform;
 using VolleyAlley.Engine.Hosting;
 using VolleyAlley.Engine.Media;
 using VolleyAlley.Engine.Objects;
@@ -56,6 +57,7 @@ public sealed class ResourceStoreTests : IDisposable
         Write("broken.png", [0x89, 0x50, 0x4E, 0x47, 1, 2, 3]);
         Write("sounds/broken.wav", "RIFF nonsense"u8.ToArray());
         using var h = new HeadlessHost(assetRoot: _root);
+        h.ExpectLog("cannot be read", LogLevel.Warning);
         var r = h.Host.Resources;
         Assert.Null(r.LoadSprite("broken"));
         Assert.Null(r.LoadSprite("broken"));

@@ -1,3 +1,4 @@
+using VolleyAlley.Engine.Platform;
 using VolleyAlley.Engine.Hosting;
 using VolleyAlley.Engine.Objects;
 
@@ -93,6 +94,7 @@ public sealed class SceneTests : IDisposable
     [Fact]
     public void UnloadDestroysTheScenesNodesAndUnknownNamesAreErrorsThatChangeNothing()
     {
+        _h.ExpectLog("Scene 'nowhere' cannot be loaded", LogLevel.Error);
         Register("a");
         Register("b");
         _h.Host.Scenes.LoadScene("a");

@@ -1,6 +1,6 @@
-using System.Diagnostics;
 using VolleyAlley.Engine.CrashChild;
 using VolleyAlley.Engine.Storage;
+using VolleyAlley.TestSupport;
 
 namespace VolleyAlley.Engine.Tests.Storage;
 
@@ -22,7 +22,7 @@ public sealed class SqliteKillTests : IDisposable
 
         for (int round = 0; round < Rounds; round++)
         {
-            await RunChildAndKillAsync(dbPath, TimeSpan.FromMilliseconds(random.Next(2, 100)));
+            await CrashChildProcess.RunAndKillAsync("VolleyAlley.Engine.CrashChild.dll", ["store-loop", dbPath], TimeSpan.FromMilliseconds(random.Next(2, 100)), _readyTimeout);
 
             using var store = new SqliteKeyValueStore(dbPath, errors.Add);
             string? value = store.GetString(StoreLoopValue.Key);
@@ -38,46 +38,5 @@ public sealed class SqliteKillTests : IDisposable
         }
 
         Assert.True(seenValue, "no round got as far as one committed write");
-    }
-
-    private static async Task RunChildAndKillAsync(string dbPath, TimeSpan killAfter)
-    {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (string argument in (string[])["exec", ChildDll, "store-loop", dbPath])
-        {
-            start.ArgumentList.Add(argument);
-        }
-
-        using Process child = Process.Start(start) ?? throw new InvalidOperationException("could not start the crash child");
-        try
-        {
-            using var timeout = new CancellationTokenSource(_readyTimeout);
-            string? line = await child.StandardOutput.ReadLineAsync(timeout.Token);
-            Assert.True(line == "ready", $"child said '{line}', stderr: {await ReadErrorsIfExitedAsync(child)}");
-            await Task.Delay(killAfter);
-        }
-        finally
-        {
-            child.Kill(entireProcessTree: true);
-            await child.WaitForExitAsync();
-        }
-    }
-
-    private static async Task<string> ReadErrorsIfExitedAsync(Process child) =>
-        child.HasExited ? await child.StandardError.ReadToEndAsync() : "(still running)";
-
-    private static string ChildDll
-    {
-        get
-        {
-            string path = Path.Combine(AppContext.BaseDirectory, "VolleyAlley.Engine.CrashChild.dll");
-            Assert.True(File.Exists(path), $"crash child not built next to the tests: {path}");
-            return path;
-        }
     }
 }

@@ -1,3 +1,4 @@
+using VolleyAlley.Engine.Platform;
 using VolleyAlley.Engine.Hosting;
 using VolleyAlley.Engine.Media;
 using VolleyAlley.Engine.Objects;
@@ -119,6 +120,7 @@ public sealed class SoundManagerTests : IDisposable
     [Fact]
     public void StopEffectByNameStopsTheFirstSourceWhoseClipNameOccursInIt()
     {
+        _h.ExpectLog("SoundMgr : PlayClip() - Null Argument Exception", LogLevel.Warning);
         S.PlayEffect(SOUND_NAME.get_gold);
         S.PlayEffect(SOUND_NAME.get_gold_finish);
         S.StopEffect("sounds/get_gold_finish");
@@ -137,6 +139,7 @@ public sealed class SoundManagerTests : IDisposable
     public void AnIdOutsideTheTableIsIgnoredWithOneWarning(int id)
     {
         var bad = (SOUND_NAME)id;
+        _h.ExpectLog("SoundMgr : PlayClip() - Null Argument Exception", LogLevel.Warning);
         S.PlayEffect(bad);
         S.PlayBGM(bad);
         S.StopBGM(true, bad);

@@ -1,3 +1,4 @@
+using VolleyAlley.Engine.Platform;
 using System.Numerics;
 using VolleyAlley.Engine.Objects;
 using VolleyAlley.Engine.UI;
@@ -256,6 +257,7 @@ public sealed class MissingTargetSceneTests : BootedGame
     [Fact]
     public void AStageSceneThatDoesNotExistSaysSoAndLeadsBackToTheLobby()
     {
+        H.ExpectLog("cannot be loaded: no scene of that name is registered", LogLevel.Error);
         BootToLobby();
         Main.fRequestRunStage(0);
         Assert.True(H.RunUntil(() => Main.mSystemMsgPopupOpened, 60));

@@ -1,3 +1,4 @@
+using VolleyAlley.Engine.Platform;
 using System.Numerics;
 using VolleyAlley.Engine.UI;
 using VolleyAlley.Game.Content;
@@ -124,6 +125,7 @@ public sealed class StartupTests : BootedGame
     [Fact]
     public void ASecondLoadingRequestWhileOneRunsIsRefused()
     {
+        H.ExpectLog("중복호출! 이미 로딩중 입니다.", LogLevel.Error);
         Boot();
         Assert.True(H.RunUntil(() => CPreloadingBase.instance is not null, 30));
         CPreloadingBase.fStartLoading(CPreloadingBase.PRELOADING_CASE.STAGE, null);

@@ -1,7 +1,7 @@
-using System.Diagnostics;
 using VolleyAlley.Engine.Storage;
 using VolleyAlley.Game.CrashChild;
 using VolleyAlley.Game.Profile;
+using VolleyAlley.TestSupport;
 
 namespace VolleyAlley.Game.Tests.Profile;
 
@@ -19,7 +19,7 @@ public sealed class ProfileCrashTests : IDisposable
         int versionsSeen = 0;
         for (int round = 0; round < 25; round++)
         {
-            await RunAndKillAsync(db, TimeSpan.FromMilliseconds(random.Next(5, 150)));
+            await CrashChildProcess.RunAndKillAsync("VolleyAlley.Game.CrashChild.dll", ["profile-loop", db], TimeSpan.FromMilliseconds(random.Next(5, 150)), TimeSpan.FromSeconds(20));
             var errors = new List<string>();
             using var store = new SqliteKeyValueStore(db, errors.Add);
             Assert.Empty(errors);
@@ -32,33 +32,5 @@ public sealed class ProfileCrashTests : IDisposable
         }
 
         Assert.True(versionsSeen > 10, $"only {versionsSeen} rounds got past the first save");
-    }
-
-    private static async Task RunAndKillAsync(string db, TimeSpan after)
-    {
-        var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in (string[])["exec", Path.Combine(AppContext.BaseDirectory, "VolleyAlley.Game.CrashChild.dll"), "profile-loop", db])
-        {
-            start.ArgumentList.Add(a);
-        }
-
-        using var child = Process.Start(start)!;
-        try
-        {
-            using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(20));
-            var line = await child.StandardOutput.ReadLineAsync(timeout.Token);
-            Assert.Equal("ready", line);
-            await Task.Delay(after);
-        }
-        finally
-        {
-            child.Kill(entireProcessTree: true);
-            await child.WaitForExitAsync();
-        }
     }
 }

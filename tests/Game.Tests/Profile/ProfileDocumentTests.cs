@@ -1,3 +1,4 @@
+using VolleyAlley.Engine.Platform;
 using VolleyAlley.Engine.Hosting;
 using VolleyAlley.Engine.Storage;
 using VolleyAlley.Game.Profile;
@@ -87,6 +88,7 @@ public sealed class ProfileDocumentTests : GameHostFixture
     {
         using var h = new HeadlessHost();
         h.Store.SetString("UserInfo", stored);
+        h.ExpectLog("The stored profile is not readable", LogLevel.Error);
         var manager = CUserStateManager.Instance;
         Assert.Equal(1000, manager.mUserInfo.mGold);
         Assert.Equal(DefaultDocument, h.Store.GetString("UserInfo"));

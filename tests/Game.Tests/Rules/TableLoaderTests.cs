@@ -45,6 +45,7 @@ public sealed class MissingTableTests : IDisposable
         File.Delete(Path.Combine(_root, "ExcelData", "SkillInfo.csv"));
         using (var h = new Engine.Hosting.HeadlessHost(assetRoot: _root))
         {
+            h.ExpectLog("Table 'ExcelData/SkillInfo'", Engine.Platform.LogLevel.Error);
             Assert.False(VolleyAlley.Game.Rules.CDataManager.Instance.fInitData());
             Assert.Equal(["Table 'ExcelData/SkillInfo' is missing or empty."], h.Log.Errors);
         }
@@ -52,6 +53,7 @@ public sealed class MissingTableTests : IDisposable
         File.WriteAllText(Path.Combine(_root, "ExcelData", "SkillInfo.csv"), "id,category,skill_level,value,_desc\n1,ball_atk,1,x,oops\n");
         using (var h = new Engine.Hosting.HeadlessHost(assetRoot: _root))
         {
+            h.ExpectLog("Table 'ExcelData/SkillInfo'", Engine.Platform.LogLevel.Error);
             Assert.False(VolleyAlley.Game.Rules.CDataManager.Instance.fInitData());
             Assert.Equal(["Table 'ExcelData/SkillInfo', row 2: field 'value' is not a whole number ('x')."], h.Log.Errors);
         }

@@ -1,3 +1,4 @@
+using VolleyAlley.Engine.Platform;
 using VolleyAlley.Engine.Objects;
 using VolleyAlley.Game.Foundation;
 
@@ -170,6 +171,7 @@ public sealed class DelayCallTests : GameHostFixture
     [Fact]
     public void OneArgumentFormPassesItsParameterAndAFailingCallbackDoesNotStopTheOthers()
     {
+        H.ExpectLog("delay call failed: System.InvalidOperationException: boom", LogLevel.Error);
         object? got = null;
         S.fSetDelayCall(0.1f, p => got = p, "param");
         S.fSetDelayCall(0.1f, () => throw new InvalidOperationException("boom"));

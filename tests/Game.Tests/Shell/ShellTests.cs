@@ -1,3 +1,4 @@
+using VolleyAlley.Engine.Platform;
 using System.Numerics;
 using VolleyAlley.Engine.Objects;
 using VolleyAlley.Engine.Rendering;
@@ -31,6 +32,7 @@ public sealed class ShellTests : GameHostFixture
     [Fact]
     public void TwoInSceneLogTheErrorAndTheFirstIsUsed()
     {
+        H.ExpectLog("[Singleton] 오류 발생", LogLevel.Error);
         var a = new Node("a").AddComponent<Manager>();
         new Node("b").AddComponent<Manager>();
         Assert.Same(a, Manager.Instance);
