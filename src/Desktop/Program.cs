@@ -7,26 +7,32 @@ namespace VolleyAlley.Desktop;
 
 public static class Program
 {
-    /// <summary>Opens the window on the game and runs until it is closed. "--quit-after S" ends the run after S seconds and prints the memory used; "--showcase" shows the engine showcase.</summary>
+    /// <summary>
+    /// Opens the window on the game and runs until it is closed. "--quit-after S" ends the run after S seconds and
+    /// prints the memory used; "--showcase" shows the engine showcase; "--debug-log" writes debug lines too.
+    /// Where no window can be opened, says why in one line on standard error and returns 1.
+    /// </summary>
     public static int Main(string[] args)
     {
         var run = RunArguments.Parse(args);
         RaylibBackend backend;
         try
         {
-            backend = new RaylibBackend();
+            backend = new RaylibBackend(new RaylibBackendOptions { Title = ProductNames.Title });
         }
-        catch (InvalidOperationException e)
+        catch (WindowUnavailableException e)
         {
-            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine($"{ProductNames.Title}: {e.Message}");
             return 1;
         }
 
+        var options = new HostOptions { LogToFile = true, DebugLog = run.DebugLog, DataFolderName = ProductNames.DataFolder };
         string? memory = null;
         using (backend)
-        using (var host = new GameHost(backend, new HostOptions { LogToFile = true }))
+        using (var host = new GameHost(backend, options))
         {
             backend.AttachLog(host.Log.Info);
+            host.Log.Debug($"data folder: {options.DataFolder}");
             if (run.Showcase)
             {
                 ShowcaseScene.Register(host.Scenes);

@@ -2,13 +2,16 @@ using System.Globalization;
 
 namespace VolleyAlley.Desktop;
 
-/// <summary>The executable's command line: "--quit-after S" ends the run after S seconds; "--showcase" opens the engine showcase instead of the game.</summary>
-internal readonly record struct RunArguments(float? QuitAfterSeconds, bool Showcase)
+/// <summary>
+/// The executable's command line: "--quit-after S" ends the run after S seconds; "--showcase" opens the engine
+/// showcase instead of the game; "--debug-log" writes the debug lines to the log too.
+/// </summary>
+internal readonly record struct RunArguments(float? QuitAfterSeconds, bool Showcase, bool DebugLog)
 {
     public static RunArguments Parse(string[] args)
     {
         float? quitAfter = null;
-        bool showcase = false;
+        bool showcase = false, debugLog = false;
         for (int i = 0; i < args.Length; i++)
         {
             if (args[i] == "--quit-after" && i + 1 < args.Length
@@ -21,8 +24,12 @@ internal readonly record struct RunArguments(float? QuitAfterSeconds, bool Showc
             {
                 showcase = true;
             }
+            else if (args[i] == "--debug-log")
+            {
+                debugLog = true;
+            }
         }
 
-        return new RunArguments(quitAfter, showcase);
+        return new RunArguments(quitAfter, showcase, debugLog);
     }
 }

@@ -26,10 +26,17 @@ public sealed class RaylibBackend : IBackend, IAssetReleaser
     private bool _disposed;
 
     /// <summary>Opens the window (and the sound output, when there is one).</summary>
-    /// <exception cref="InvalidOperationException">No window could be opened, for instance without a display.</exception>
+    /// <exception cref="WindowUnavailableException">
+    /// No window can be opened, for instance without a display; found before the window library is asked where it can be.
+    /// </exception>
     public RaylibBackend(RaylibBackendOptions? options = null)
     {
         options ??= new RaylibBackendOptions();
+        if (DisplayCheck.Missing() is { } missing)
+        {
+            throw new WindowUnavailableException(missing);
+        }
+
         if (options.LogInfo is { } info)
         {
             _log.Attach(info);
@@ -46,7 +53,7 @@ public sealed class RaylibBackend : IBackend, IAssetReleaser
         RL.InitWindow(options.Width, options.Height, options.Title);
         if (!RL.IsWindowReady())
         {
-            throw new InvalidOperationException("The window could not be opened; is a display available?");
+            throw new WindowUnavailableException("the window library could not open a window");
         }
 
         // Escape is the game's back key, not a way out.

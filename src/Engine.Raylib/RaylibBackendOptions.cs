@@ -10,7 +10,8 @@ public sealed class RaylibBackendOptions
 
     public int Height { get; init; } = 960;
 
-    public string Title { get; init; } = EngineInfo.ProductName;
+    /// <summary>The window's title; by default the entry assembly's name (<see cref="HostOptions.DefaultName"/>).</summary>
+    public string Title { get; init; } = HostOptions.DefaultName;
 
     public bool Resizable { get; init; } = true;
 

@@ -58,7 +58,7 @@ public sealed class GameWindowTests(WindowFixture window)
             });
             Assert.True(brightBefore > 50, $"the tap prompt is not visible ({brightBefore} bright pixels)");
 
-            var xdo = XdoTool.ForWindow(EngineInfo.ProductName);
+            var xdo = XdoTool.ForWindow(ProductNames.Title);
             xdo.MoveTo(prompt);
             Assert.True(window.Run(s => Frames(game!, () => Vector2.Distance(game!.Input.PointerPosition, prompt) < 2)), "the pointer never arrived");
             xdo.ButtonDown();
@@ -101,23 +101,8 @@ public sealed class GameWindowTests(WindowFixture window)
         GameHost? game = null;
         try
         {
-            window.Run(s =>
-            {
-                game = new GameHost(s.Backend, new HostOptions
-                {
-                    Store = new MemoryKeyValueStore(),
-                    LogToConsole = false,
-                    AssetRoot = Path.Combine(AppContext.BaseDirectory, "assets"),
-                });
-                GameContent.Boot(game);
-                Frames(game, () => CPreloadingBase.instance?.Node.Find("loadingSet/taptostart")?.ActiveSelf ?? false, 240);
-                game.Scenes.FindNode("UIStory")?.GetComponent<Game.Lobby.CUIStory>()?.fOnButtonSkip();
-                game.Frame(Step);
-                CPreloadingBase.instance!.fOnButtonTapToStart("scLobby");
-                Frames(game, () => game.Scenes.ActiveSceneName == "scLobby" && CPreloadingBase.instance is null);
-                game.Frame(Step);
-            });
-            var xdo = XdoTool.ForWindow(EngineInfo.ProductName);
+            game = window.Run(BootIntoLobby);
+            var xdo = XdoTool.ForWindow(ProductNames.Title);
 
             Vector2 ScreenOf(string name) => window.Run(_ =>
             {
@@ -180,6 +165,65 @@ public sealed class GameWindowTests(WindowFixture window)
         finally
         {
             window.Run(_ => game?.Dispose());
+        }
+    }
+
+    [DesktopFact(DesktopNeed.Xdotool)]
+    public void An_Escape_tap_shorter_than_a_frame_opens_the_quit_popup()
+    {
+        GameHost? game = null;
+        try
+        {
+            game = window.Run(BootIntoLobby);
+            var xdo = XdoTool.ForWindow(ProductNames.Title);
+            var centre = window.Run(_ => game!.ScreenSize / 2);
+            xdo.MoveTo(centre);
+            window.Run(_ => Frames(game!, () => Vector2.Distance(game!.Input.PointerPosition, centre) < 2));
+
+            // Press and release in one go, while no frame runs: both reach the window before its next look at the keys.
+            xdo.Key("Escape");
+            var (opened, message, heldAfter, popups) = window.Run(_ =>
+            {
+                bool open = Frames(game!, () => CMain.Instance.mSystemMsgPopupOpened, 30);
+                game!.Frame(Step);
+                return (open, CMain.Instance.mSystemMsgPopup?.mMsgText.Text, game.Input.IsBackHeld,
+                    CMain.Instance.mSystemCanvas!.Node.Children.Count(c => c.Name == "CommonPopup"));
+            });
+            Assert.True(opened, "a short Escape tap was missed");
+            Assert.Equal("Do you really want to quit?", message);
+            Assert.False(heldAfter, "the tap still reads as held a frame later");
+            Assert.Equal(1, popups);
+        }
+        finally
+        {
+            window.Run(_ => game?.Dispose());
+        }
+    }
+
+    /// <summary>A fresh game on the window, through its loading screen (story skipped) into the lobby.</summary>
+    private static GameHost BootIntoLobby(WindowSession s)
+    {
+        var game = new GameHost(s.Backend, new HostOptions
+        {
+            Store = new MemoryKeyValueStore(),
+            LogToConsole = false,
+            AssetRoot = Path.Combine(AppContext.BaseDirectory, "assets"),
+        });
+        try
+        {
+            GameContent.Boot(game);
+            Frames(game, () => CPreloadingBase.instance?.Node.Find("loadingSet/taptostart")?.ActiveSelf ?? false, 240);
+            game.Scenes.FindNode("UIStory")?.GetComponent<Game.Lobby.CUIStory>()?.fOnButtonSkip();
+            game.Frame(Step);
+            CPreloadingBase.instance!.fOnButtonTapToStart("scLobby");
+            Frames(game, () => game.Scenes.ActiveSceneName == "scLobby" && CPreloadingBase.instance is null);
+            game.Frame(Step);
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
         }
     }
 

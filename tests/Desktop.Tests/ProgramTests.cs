@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using VolleyAlley.Desktop.Tests.Support;
 using Xunit.Abstractions;
 
@@ -9,18 +8,10 @@ namespace VolleyAlley.Desktop.Tests;
 public sealed class ProgramTests(WindowFixture window, ITestOutputHelper output)
 {
     [DesktopFact]
-    public void Timed_run_without_sound_exits_cleanly_and_logs_the_missing_audio_once()
+    public void Timed_run_without_sound_exits_cleanly_and_logs_the_missing_audio_once_and_the_debug_lines_asked_for()
     {
         using var data = new TempFolder();
-        var info = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
-        {
-            WorkingDirectory = AppContext.BaseDirectory,
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-        };
-        info.ArgumentList.Add(typeof(Program).Assembly.Location);
-        info.ArgumentList.Add("--quit-after");
-        info.ArgumentList.Add("3");
+        var info = Executable.Start("--quit-after", "3", "--debug-log");
         info.Environment["HOME"] = data.Path;
         info.Environment["XDG_DATA_HOME"] = Path.Combine(data.Path, "share");
         info.Environment["LOCALAPPDATA"] = Path.Combine(data.Path, "share");
@@ -34,17 +25,16 @@ public sealed class ProgramTests(WindowFixture window, ITestOutputHelper output)
         info.Environment["PULSE_SERVER"] = "unix:" + Path.Combine(data.Path, "missing-pulse");
         info.Environment["PIPEWIRE_REMOTE"] = Path.Combine(data.Path, "missing-pipewire");
 
-        using var process = Process.Start(info)!;
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        var stderr = process.StandardError.ReadToEndAsync();
-        Assert.True(process.WaitForExit(60_000), "the timed run did not end");
-        output.WriteLine(stdout.Result);
+        var (exitCode, stdout, stderr) = Executable.Run(info);
+        output.WriteLine(stdout);
 
-        Assert.True(process.ExitCode == 0, $"exit code {process.ExitCode}: {stderr.Result}");
-        var log = File.ReadAllLines(Path.Combine(data.Path, "share", "VolleyAlley", "log.txt"));
+        Assert.True(exitCode == 0, $"exit code {exitCode}: {stderr}");
+        string folder = Path.Combine(data.Path, "share", ProductNames.DataFolder);
+        var log = File.ReadAllLines(Path.Combine(folder, "log.txt"));
+        Assert.Single(log, line => line.EndsWith("[debug] data folder: " + folder, StringComparison.Ordinal));
         Assert.Single(log, line => line.Contains("[info] Audio:", StringComparison.Ordinal));
         Assert.DoesNotContain(log, line => line.Contains("[error]", StringComparison.Ordinal));
-        Assert.Contains("peak working set", stdout.Result, StringComparison.Ordinal);
+        Assert.Contains("peak working set", stdout, StringComparison.Ordinal);
     }
 
     private sealed class TempFolder : IDisposable

@@ -1,7 +1,6 @@
 using System.Numerics;
 using VolleyAlley.Desktop.Showcase;
 using VolleyAlley.Desktop.Tests.Support;
-using VolleyAlley.Engine.Hosting;
 using VolleyAlley.Engine.Input;
 
 namespace VolleyAlley.Desktop.Tests;
@@ -13,7 +12,7 @@ public sealed class WindowInputTests(WindowFixture window)
     [DesktopFact(DesktopNeed.Xdotool)]
     public void Clicking_the_button_calls_its_listener()
     {
-        var xdo = XdoTool.ForWindow(EngineInfo.ProductName);
+        var xdo = XdoTool.ForWindow(ProductNames.Title);
         var (target, before) = window.Run(s => (s.Capture().ToScreen(ShowcaseScene.ButtonCenter), s.Controller.ClickCount));
 
         xdo.MoveTo(target);
@@ -43,7 +42,7 @@ public sealed class WindowInputTests(WindowFixture window)
     [DesktopFact(DesktopNeed.Xdotool)]
     public void Escape_is_the_back_key_and_does_not_close_the_window()
     {
-        var xdo = XdoTool.ForWindow(EngineInfo.ProductName);
+        var xdo = XdoTool.ForWindow(ProductNames.Title);
         xdo.KeyDown("Escape");
         try
         {
@@ -82,7 +81,7 @@ public sealed class WindowInputTests(WindowFixture window)
     [DesktopFact(DesktopNeed.Xdotool)]
     public void Screen_size_and_canvas_follow_a_resize()
     {
-        var xdo = XdoTool.ForWindow(EngineInfo.ProductName);
+        var xdo = XdoTool.ForWindow(ProductNames.Title);
         var original = window.Run(s => s.Backend.ScreenSize);
         xdo.Resize(720, 1000);
         try

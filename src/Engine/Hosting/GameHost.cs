@@ -34,7 +34,7 @@ public sealed partial class GameHost : IDisposable
         options ??= new HostOptions();
         Backend = backend;
         t_current = this;
-        Log = new Log();
+        Log = new Log { DebugEnabled = options.DebugLog };
         if (options.LogToConsole)
         {
             Log.AddSink(new ConsoleLog());
@@ -42,7 +42,7 @@ public sealed partial class GameHost : IDisposable
 
         if (options.LogToFile)
         {
-            var file = new FileLog(Path.Combine(HostOptions.DataFolder, "log.txt"));
+            var file = new FileLog(Path.Combine(options.DataFolder, "log.txt"));
             _owned.Add(file);
             Log.AddSink(file);
         }
@@ -70,7 +70,7 @@ public sealed partial class GameHost : IDisposable
         }
         else
         {
-            Store = OpenDataFolderStore();
+            Store = OpenDataFolderStore(options.DataFolder);
         }
 
         Scenes = new SceneManager(this);
@@ -144,11 +144,11 @@ public sealed partial class GameHost : IDisposable
 
     internal int NextNodeId() => ++_nodeIds;
 
-    private IKeyValueStore OpenDataFolderStore()
+    private IKeyValueStore OpenDataFolderStore(string folder)
     {
         try
         {
-            var sqlite = SqliteKeyValueStore.OpenInDataFolder(Log.Error);
+            var sqlite = SqliteKeyValueStore.OpenInFolder(folder, Log.Error);
             _owned.Add(sqlite);
             return sqlite;
         }
@@ -156,7 +156,7 @@ public sealed partial class GameHost : IDisposable
         catch (Exception ex)
 #pragma warning restore CA1031
         {
-            Log.Error($"The store in '{HostOptions.DataFolder}' cannot be opened ({ex.Message}); this run keeps its data in memory only.");
+            Log.Error($"The store in '{folder}' cannot be opened ({ex.Message}); this run keeps its data in memory only.");
             return new MemoryKeyValueStore();
         }
     }

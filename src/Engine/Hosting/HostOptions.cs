@@ -1,3 +1,4 @@
+using System.Reflection;
 using VolleyAlley.Engine.Platform;
 using VolleyAlley.Engine.Storage;
 
@@ -6,6 +7,11 @@ namespace VolleyAlley.Engine.Hosting;
 /// <summary>What a host is made with; anything left unset gets the desktop default.</summary>
 public sealed class HostOptions
 {
+    private string _dataFolderName = DefaultName;
+
+    /// <summary>The entry assembly's name: what a program that names nothing else is called.</summary>
+    public static string DefaultName { get; } = Assembly.GetEntryAssembly()?.GetName().Name ?? "Game";
+
     /// <summary>The resource root; by default "assets" next to the executable.</summary>
     public string? AssetRoot { get; set; } = Path.Combine(AppContext.BaseDirectory, "assets");
 
@@ -21,9 +27,33 @@ public sealed class HostOptions
 
     public bool LogToConsole { get; set; } = true;
 
+    /// <summary>Write debug lines too (see <see cref="Log.DebugEnabled"/>); off by default.</summary>
+    public bool DebugLog { get; set; }
+
     public List<ILogSink> ExtraLogSinks { get; } = [];
 
-    /// <summary>The user's data folder for this game: LocalApplicationData/VolleyAlley.</summary>
-    public static string DataFolder =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), EngineInfo.DataFolderName);
+    /// <summary>
+    /// The program's folder under the user's local application data, where the default store and the log file
+    /// live; by default <see cref="DefaultName"/>. A single folder name, not a path.
+    /// </summary>
+    /// <exception cref="ArgumentException">Empty, or not a plain folder name.</exception>
+    public string DataFolderName
+    {
+        get => _dataFolderName;
+        set
+        {
+            ArgumentException.ThrowIfNullOrWhiteSpace(value);
+            if (value is "." or ".." || value.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0
+                || value.Contains(Path.DirectorySeparatorChar, StringComparison.Ordinal) || value.Contains(Path.AltDirectorySeparatorChar, StringComparison.Ordinal))
+            {
+                throw new ArgumentException($"'{value}' is not a plain folder name.", nameof(value));
+            }
+
+            _dataFolderName = value;
+        }
+    }
+
+    /// <summary>LocalApplicationData/<see cref="DataFolderName"/>.</summary>
+    public string DataFolder =>
+        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), DataFolderName);
 }

@@ -19,7 +19,7 @@ public sealed class InputService
 
     public bool WentUp(PointerButton button) => !Current.IsDown(button) && _previous.IsDown(button);
 
-    /// <summary>True on every frame while the back key is held.</summary>
+    /// <summary>True on every frame while the back key is held, and for one frame after a tap too short to span a frame.</summary>
     public bool IsBackHeld => Current.BackHeld;
 
     internal void Poll(IInputSource source)

@@ -23,7 +23,10 @@ public sealed class InputState
 
     public void SetDown(PointerButton button, bool down) => _buttons[(int)button] = down;
 
-    /// <summary>The device's back key (Escape on the desktop) is held down this frame.</summary>
+    /// <summary>
+    /// The device's back key (Escape on the desktop) is down this frame, or went down since the last poll even if
+    /// it is already up again: a tap between two frames must not be lost.
+    /// </summary>
     public bool BackHeld { get; set; }
 
     public void CopyFrom(InputState other)

@@ -1,7 +1,11 @@
+using System.Runtime.CompilerServices;
+
 namespace VolleyAlley.Engine.Platform;
 
 public enum LogLevel
 {
+    /// <summary>Tracing for a developer; written only while <see cref="Log.DebugEnabled"/> is on.</summary>
+    Debug,
     Information,
     Warning,
     Error,
@@ -13,12 +17,26 @@ public interface ILogSink
     void Write(LogLevel level, string message);
 }
 
-/// <summary>Information, warning and error lines, fanned out to every sink.</summary>
+/// <summary>Debug, information, warning and error lines, fanned out to every sink. Debug lines are dropped unless <see cref="DebugEnabled"/> is on.</summary>
 public sealed class Log
 {
     private readonly List<ILogSink> _sinks = [];
 
     public void AddSink(ILogSink sink) => _sinks.Add(sink);
+
+    /// <summary>Whether debug lines are written; off unless the host was asked for them.</summary>
+    public bool DebugEnabled { get; set; }
+
+    public void Debug(string message) => Write(LogLevel.Debug, message);
+
+    /// <summary>A debug line built from an interpolated string that is not even formatted while debug lines are off.</summary>
+    public void Debug([InterpolatedStringHandlerArgument("")] ref DebugMessageHandler message)
+    {
+        if (DebugEnabled)
+        {
+            Write(LogLevel.Debug, message.ToStringAndClear());
+        }
+    }
 
     public void Info(string message) => Write(LogLevel.Information, message);
 
@@ -28,6 +46,11 @@ public sealed class Log
 
     public void Write(LogLevel level, string message)
     {
+        if (level == LogLevel.Debug && !DebugEnabled)
+        {
+            return;
+        }
+
         for (int i = 0; i < _sinks.Count; i++)
         {
             _sinks[i].Write(level, message);
@@ -48,6 +71,8 @@ public sealed class CapturedLog : ILogSink
 
     public IEnumerable<string> Infos => _lines.Where(l => l.Level == LogLevel.Information).Select(l => l.Message);
 
+    public IEnumerable<string> Debugs => _lines.Where(l => l.Level == LogLevel.Debug).Select(l => l.Message);
+
     public bool Contains(string message) => _lines.Any(l => l.Message == message);
 
     public int Count(string message) => _lines.Count(l => l.Message == message);
@@ -62,7 +87,7 @@ public sealed class ConsoleLog : ILogSink
 {
     public void Write(LogLevel level, string message)
     {
-        var writer = level == LogLevel.Information ? Console.Out : Console.Error;
+        var writer = level is LogLevel.Warning or LogLevel.Error ? Console.Error : Console.Out;
         writer.WriteLine($"[{Tag(level)}] {message}");
     }
 
@@ -70,6 +95,7 @@ public sealed class ConsoleLog : ILogSink
     {
         LogLevel.Warning => "warning",
         LogLevel.Error => "error",
+        LogLevel.Debug => "debug",
         _ => "info",
     };
 }

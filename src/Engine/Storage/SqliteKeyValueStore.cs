@@ -1,5 +1,4 @@
 using Microsoft.Data.Sqlite;
-using VolleyAlley.Engine.Hosting;
 
 namespace VolleyAlley.Engine.Storage;
 
@@ -38,12 +37,9 @@ public sealed class SqliteKeyValueStore : IKeyValueStore, IDisposable
 
     public string FilePath { get; }
 
-    /// <summary>Opens (or creates) the store at <c>LocalApplicationData/VolleyAlley/store.db</c>.</summary>
-    public static SqliteKeyValueStore OpenInDataFolder(Action<string> logError)
+    /// <summary>Opens (or creates) the store <c>store.db</c> in <paramref name="folder"/>, creating the folder when missing.</summary>
+    public static SqliteKeyValueStore OpenInFolder(string folder, Action<string> logError)
     {
-        string folder = Path.Combine(
-            Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create),
-            EngineInfo.DataFolderName);
         Directory.CreateDirectory(folder);
         return new SqliteKeyValueStore(Path.Combine(folder, "store.db"), logError);
     }

@@ -121,7 +121,7 @@ public sealed class CUILobbyTop : Component
         }
 
         long now = CCDUtils.fGetCurrentTimestamp();
-        Host.Log.Info("time = " + now);
+        Host.Log.Debug($"time = {now}");
         long left = mEnergyTime - now;
         int before = User.mEnergy;
         manager.fUpdateEnergyClock(mEnergyTime, now);
@@ -142,7 +142,7 @@ public sealed class CUILobbyTop : Component
 
         long s = left % CConfig.mEnergyTime;
         long minutes = s / 60, seconds = s % 60;
-        Host.Log.Info("min = " + minutes + "sec =" + seconds);
+        Host.Log.Debug($"min = {minutes}sec ={seconds}");
         mTextEnergyTime.Text = s < 60
             ? "00:" + seconds.ToString(CultureInfo.InvariantCulture)
             : string.Format(CultureInfo.InvariantCulture, "{0:D2}:{1:D2}", minutes, seconds);

@@ -8,6 +8,9 @@ public enum DesktopNeed
     /// <summary>xdotool, to move the real pointer and press real keys.</summary>
     Xdotool,
 
+    /// <summary>Xvfb itself, to start a server set up differently from the tests' display.</summary>
+    Xvfb,
+
     /// <summary>A sound configuration the tests can point at a silent output device.</summary>
     SilentAudio,
 }
@@ -20,6 +23,7 @@ public sealed class DesktopFactAttribute : FactAttribute
         Skip = VirtualDisplay.Unavailable ?? need switch
         {
             DesktopNeed.Xdotool when Tools.Find("xdotool") is null => "xdotool is not installed (Debian: apt-get install xdotool).",
+            DesktopNeed.Xvfb when Tools.Find("Xvfb") is null => "Xvfb is not installed (Debian: apt-get install xvfb).",
             DesktopNeed.SilentAudio when SilentAudio.Unavailable is { } why => why,
             _ => null,
         };

@@ -34,28 +34,37 @@ internal static class VirtualDisplay
                 return;
             }
 
-            var xvfb = Tools.Find("Xvfb") ?? throw new InvalidOperationException(Unavailable);
-            for (int n = 90; n < 200; n++)
-            {
-                if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock"))
-                {
-                    continue;
-                }
-
-                var process = Start(xvfb, n);
-                if (process is not null)
-                {
-                    s_xvfb = process;
-                    NativeEnvironment.Set("DISPLAY", $":{n}");
-                    AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
-                    s_ready = true;
-                    return;
-                }
-            }
-
-            throw new InvalidOperationException("Xvfb did not start on any display from :90 to :199.");
+            var (process, n) = StartServer(90);
+            s_xvfb = process;
+            NativeEnvironment.Set("DISPLAY", $":{n}");
+            AppDomain.CurrentDomain.ProcessExit += (_, _) => Stop();
+            s_ready = true;
         }
     }
+
+    /// <summary>Starts an Xvfb of its own on the first free display from <paramref name="first"/> on, with extra server arguments; the caller stops it.</summary>
+    /// <exception cref="InvalidOperationException">Xvfb is not installed or did not start.</exception>
+    public static (Process Server, int Display) StartServer(int first, params string[] extraArgs)
+    {
+        var xvfb = Tools.Find("Xvfb") ?? throw new InvalidOperationException("Xvfb is not installed (Debian: apt-get install xvfb).");
+        for (int n = first; n < first + 110; n++)
+        {
+            if (!IsFree(n))
+            {
+                continue;
+            }
+
+            if (Start(xvfb, n, extraArgs) is { } process)
+            {
+                return (process, n);
+            }
+        }
+
+        throw new InvalidOperationException($"Xvfb did not start on any display from :{first} to :{first + 109}.");
+    }
+
+    /// <summary>No X server has display number <paramref name="n"/>.</summary>
+    public static bool IsFree(int n) => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock");
 
     /// <summary>Stops the Xvfb this run started, if any.</summary>
     public static void Stop()
@@ -81,10 +90,10 @@ internal static class VirtualDisplay
         }
     }
 
-    private static Process? Start(string xvfb, int n)
+    private static Process? Start(string xvfb, int n, string[] extraArgs)
     {
         var info = new ProcessStartInfo(xvfb) { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in new[] { $":{n}", "-screen", "0", "1280x2048x24", "-nolisten", "tcp" })
+        foreach (var a in new[] { $":{n}", "-screen", "0", "1280x2048x24", "-nolisten", "tcp" }.Concat(extraArgs))
         {
             info.ArgumentList.Add(a);
         }

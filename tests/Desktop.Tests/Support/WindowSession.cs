@@ -14,7 +14,7 @@ public sealed class WindowSession : IDisposable
 
     private WindowSession()
     {
-        Backend = new RaylibBackend();
+        Backend = new RaylibBackend(new RaylibBackendOptions { Title = ProductNames.Title });
         var options = new HostOptions { Store = new MemoryKeyValueStore(), LogToConsole = false, AssetRoot = null };
         options.ExtraLogSinks.Add(Log);
         Host = new GameHost(Backend, options);

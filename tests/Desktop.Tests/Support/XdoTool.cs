@@ -35,6 +35,9 @@ internal sealed class XdoTool
 
     public void KeyUp(string key) => Run("keyup", key);
 
+    /// <summary>Presses and releases a key in one batch of events.</summary>
+    public void Key(string key) => Run("key", key);
+
     public void Resize(int width, int height) => Run("windowsize", _window, Int(width), Int(height));
 
     private void Run(params string[] args) => Tools.Run(_program, args);

@@ -4,6 +4,7 @@ using VolleyAlley.Engine.Media;
 using VolleyAlley.Engine.Objects;
 using VolleyAlley.Engine.Platform;
 using VolleyAlley.Engine.Resources;
+using VolleyAlley.Engine.Storage;
 
 namespace VolleyAlley.Engine.Tests.Hosting;
 
@@ -94,15 +95,69 @@ public sealed class PlatformTests : IDisposable
             {
                 file.Write(LogLevel.Error, "오류! 현재 scPreloading씬이 아닙니다.");
                 file.Write(LogLevel.Information, "fStartLobby!!!");
+                file.Write(LogLevel.Debug, "time = 1767268800");
             }
 
             var lines = File.ReadAllLines(path);
             Assert.EndsWith("[error] 오류! 현재 scPreloading씬이 아닙니다.", lines[0], StringComparison.Ordinal);
             Assert.EndsWith("[info] fStartLobby!!!", lines[1], StringComparison.Ordinal);
+            Assert.EndsWith("[debug] time = 1767268800", lines[2], StringComparison.Ordinal);
         }
         finally
         {
             Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
+    public void DebugLinesAreOffUntilAskedForAndNeverCountAsInformationWarningsOrErrors()
+    {
+        var formatted = new CountingValue(1.5);
+        _h.Host.Log.Debug("plain");
+        _h.Host.Log.Debug($"value = {formatted}");
+        _h.Host.Log.Write(LogLevel.Debug, "written");
+        Assert.False(_h.Host.Log.DebugEnabled);
+        Assert.Empty(_h.Log.Lines);
+        Assert.Equal(0, formatted.Formats);
+
+        _h.Host.Log.DebugEnabled = true;
+        _h.Host.Log.Debug("plain");
+        _h.Host.Log.Debug($"value = {formatted}, {2.5:F2}");
+        _h.Host.Log.Info("info");
+        Assert.Equal(["plain", "value = 1.5, 2.50"], _h.Log.Debugs);
+        Assert.Equal(1, formatted.Formats);
+        Assert.Equal(["info"], _h.Log.Infos);
+        Assert.Empty(_h.Log.Warnings);
+        Assert.Empty(_h.Log.Errors);
+
+        using var host = new GameHost(new HeadlessBackend(), new HostOptions { Store = new MemoryKeyValueStore(), LogToConsole = false, DebugLog = true });
+        Assert.True(host.Log.DebugEnabled);
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData(" ")]
+    [InlineData("..")]
+    [InlineData("a/b")]
+    public void TheDataFolderIsOnePlainFolderNameThatTheEngineDoesNotChooseForAProduct(string bad)
+    {
+        var options = new HostOptions();
+        Assert.Equal(HostOptions.DefaultName, options.DataFolderName);
+        Assert.DoesNotContain("Volley", options.DataFolderName, StringComparison.OrdinalIgnoreCase);
+        Assert.ThrowsAny<ArgumentException>(() => options.DataFolderName = bad);
+
+        options.DataFolderName = "SomeGame";
+        Assert.Equal("SomeGame", Path.GetFileName(options.DataFolder));
+    }
+
+    private sealed class CountingValue(double value)
+    {
+        public int Formats { get; private set; }
+
+        public override string ToString()
+        {
+            Formats++;
+            return value.ToString(System.Globalization.CultureInfo.InvariantCulture);
         }
     }
 }
