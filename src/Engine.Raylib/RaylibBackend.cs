@@ -128,6 +128,7 @@ public sealed class RaylibBackend : IBackend, IAssetReleaser
         {
             RL.EndDrawing();
             _inFrame = false;
+            _textures.CollectDropped();
         }
     }
 

@@ -23,6 +23,12 @@ public sealed class HostOptions
 
     public List<ILogSink> ExtraLogSinks { get; } = [];
 
+    /// <summary>
+    /// Share decoded pictures with every other host of the process (see <see cref="Resources.ResourceStore.SharePictures"/>):
+    /// for tests and tools that boot many hosts. A window leaves it off, so pixels it has uploaded can be freed.
+    /// </summary>
+    public bool SharePictures { get; set; }
+
     /// <summary>The user's data folder for this game: LocalApplicationData/VolleyAlley.</summary>
     public static string DataFolder =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), EngineInfo.DataFolderName);
