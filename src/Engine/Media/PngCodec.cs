@@ -9,7 +9,8 @@ namespace VolleyAlley.Engine.Media;
 /// <summary>
 /// PNG reading and writing, over StbImageSharp and StbImageWriteSharp. Decoding accepts every standard
 /// colour type, bit depth and interlacing and always gives straight RGBA8 (16-bit samples keep their high
-/// byte); writing gives an RGBA8, non-interlaced file. Both are safe to call from several threads.
+/// byte); writing gives an RGBA8, non-interlaced file. Both may run on several threads at once; only
+/// the wording of two errors at the same moment can mix, since the decoder keeps its last message in a static.
 /// </summary>
 public static class PngCodec
 {
