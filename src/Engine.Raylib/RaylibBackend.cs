@@ -135,6 +135,7 @@ public sealed class RaylibBackend : IBackend, IAssetReleaser
         {
             RL.EndDrawing();
             _inFrame = false;
+            _textures.CollectDropped();
         }
     }
 

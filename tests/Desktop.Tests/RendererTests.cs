@@ -138,6 +138,35 @@ public sealed class RendererTests(WindowFixture window)
         Assert.Equal(new Rgba32(0, 255, 0, 255), pixel);
     }
 
+    [DesktopFact]
+    public void Uploaded_file_pixels_are_dropped_and_read_again_for_a_new_upload()
+    {
+        int rereads = 0;
+        var texture = new Texture("from-file", new ImageData(1, 1, [255, 255, 0, 255]), () =>
+        {
+            rereads++;
+            return new ImageData(1, 1, [255, 255, 0, 255]);
+        });
+        var madeInCode = Solid("kept", 0, 0, 255);
+        var (dropped, kept, pixel) = window.Run(s =>
+        {
+            var list = new DrawList { Background = Background };
+            Quad(list, texture, new RectF(0, 0, 20, 20));
+            Quad(list, madeInCode, new RectF(20, 0, 20, 20));
+            Draw(s, list);
+            bool dropped = texture.Pixels is null;
+            bool kept = madeInCode.Pixels is not null;
+            s.Backend.Release(texture);
+            return (dropped, kept, Capture(s, list).GetPixel(10, 10));
+        });
+
+        Assert.True(dropped, "the uploaded pixels are still held");
+        Assert.True(kept, "a texture made in code lost the only copy of its pixels");
+        Assert.Equal(1, rereads);
+        Assert.Null(texture.Pixels);
+        Assert.Equal(new Rgba32(255, 255, 0, 255), pixel);
+    }
+
     private static Texture Solid(string name, byte r, byte g, byte b) => new(name, new ImageData(1, 1, [r, g, b, 255]));
 
     private static ref DrawCommand Quad(DrawList list, Texture texture, RectF r)

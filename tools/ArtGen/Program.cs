@@ -6,8 +6,23 @@ using VolleyAlley.ArtGen.Toolkit;
 using VolleyAlley.Engine.Media;
 
 // Regenerates every sprite into assets/ (or the folder given as the first argument), then reads
-// each file back with the game's own decoder and checks it.
-string root = args.Length > 0 ? Path.GetFullPath(args[0]) : DefaultOutput();
+// each file back with the game's own decoder and checks it. "--compare DIR" also checks that each
+// sprite has the same pixels as the file at its path under DIR (the committed assets, say).
+string? compareRoot = null;
+var positional = new List<string>();
+for (int i = 0; i < args.Length; i++)
+{
+    if (args[i] == "--compare" && i + 1 < args.Length)
+    {
+        compareRoot = Path.GetFullPath(args[++i]);
+    }
+    else
+    {
+        positional.Add(args[i]);
+    }
+}
+
+string root = positional.Count > 0 ? Path.GetFullPath(positional[0]) : DefaultOutput();
 
 SKTypeface bold;
 try
@@ -39,6 +54,13 @@ using (bold)
 
         total += png.Length;
         string? problem = OutputCheck.Find(file, image, sprite);
+        if (problem is null && compareRoot is not null)
+        {
+            problem = SamePixelsCheck.Find(Path.Combine(compareRoot, sprite.Path.Replace('/', Path.DirectorySeparatorChar)), image) is { } difference
+                ? $"differs from {compareRoot}: {difference}"
+                : null;
+        }
+
         failures += problem is null ? 0 : 1;
         string border = sprite.Slice is { } s ? "  " + s.MetaLine() : "";
         string verdict = problem is null ? "" : "  FAILED: " + problem;

@@ -63,7 +63,7 @@ public sealed partial class GameHost : IDisposable
         Random = new RandomSource(options.RandomSeed);
         App = new AppLifetime();
         Analytics = new AnalyticsService(Log);
-        Resources = new ResourceStore(options.AssetRoot, Log.Warning) { Releaser = backend.Releaser };
+        Resources = new ResourceStore(options.AssetRoot, Log.Warning) { Releaser = backend.Releaser, SharePictures = options.SharePictures };
         if (options.Store is { } store)
         {
             Store = store;

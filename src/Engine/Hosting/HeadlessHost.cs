@@ -9,7 +9,8 @@ namespace VolleyAlley.Engine.Hosting;
 
 /// <summary>
 /// A host for tests and tools: frames stepped by hand, scripted pointer input, an in-memory store,
-/// captured log lines, a fixed clock and seeded random numbers.
+/// captured log lines, a fixed clock and seeded random numbers. Decoded pictures are shared with the
+/// process's other headless hosts, so each picture is decoded once per test run.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -30,6 +31,7 @@ public sealed class HeadlessHost : IDisposable
             Clock = Clock,
             RandomSeed = seed,
             LogToConsole = false,
+            SharePictures = true,
         };
         options.ExtraLogSinks.Add(Log);
         Host = new GameHost(Backend, options);

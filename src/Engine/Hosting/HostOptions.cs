@@ -33,6 +33,12 @@ public sealed class HostOptions
     public List<ILogSink> ExtraLogSinks { get; } = [];
 
     /// <summary>
+    /// Share decoded pictures with every other host of the process (see <see cref="Resources.ResourceStore.SharePictures"/>):
+    /// for tests and tools that boot many hosts. A window leaves it off, so pixels it has uploaded can be freed.
+    /// </summary>
+    public bool SharePictures { get; set; }
+
+    /// <summary>
     /// The program's folder under the user's local application data, where the default store and the log file
     /// live; by default <see cref="DefaultName"/>. A single folder name, not a path.
     /// </summary>

@@ -2,11 +2,17 @@ namespace VolleyAlley.Engine.Media;
 
 /// <summary>
 /// A decoded image: straight (non-premultiplied) RGBA8, four bytes per pixel, rows top to bottom
-/// with no padding between them.
+/// with no padding between them. Its pixels cannot be changed through it, so one decoded picture can
+/// be shared by every host and texture that shows it.
 /// </summary>
 public sealed class ImageData
 {
-    /// <summary>Wraps <paramref name="rgba"/> without copying it.</summary>
+    private readonly byte[] _rgba;
+
+    /// <summary>
+    /// Takes <paramref name="rgba"/> over without copying it: the caller fills the array first and
+    /// writes to it no more.
+    /// </summary>
     /// <exception cref="ArgumentOutOfRangeException">A dimension is not positive.</exception>
     /// <exception cref="ArgumentException"><paramref name="rgba"/> is not exactly width * height * 4 bytes.</exception>
     public ImageData(int width, int height, byte[] rgba)
@@ -21,7 +27,7 @@ public sealed class ImageData
 
         Width = width;
         Height = height;
-        Rgba = rgba;
+        _rgba = rgba;
     }
 
     public int Width { get; }
@@ -29,7 +35,10 @@ public sealed class ImageData
     public int Height { get; }
 
     /// <summary>The pixel bytes, R, G, B, A per pixel; pixel (x, y) starts at (y * Width + x) * 4.</summary>
-    public byte[] Rgba { get; }
+    public ReadOnlySpan<byte> Rgba => _rgba;
+
+    /// <summary>The same bytes as an array, for the encoder; never written to.</summary>
+    internal byte[] RgbaArray => _rgba;
 
     /// <exception cref="ArgumentOutOfRangeException">(x, y) lies outside the image.</exception>
     public Rgba32 GetPixel(int x, int y)
@@ -45,6 +54,6 @@ public sealed class ImageData
         }
 
         int i = ((y * Width) + x) * 4;
-        return new Rgba32(Rgba[i], Rgba[i + 1], Rgba[i + 2], Rgba[i + 3]);
+        return new Rgba32(_rgba[i], _rgba[i + 1], _rgba[i + 2], _rgba[i + 3]);
     }
 }

@@ -45,6 +45,12 @@ public sealed class ResourceStore
     /// <summary>Told when a texture or clip is released, so a backend can free its copy.</summary>
     public IAssetReleaser? Releaser { get; set; }
 
+    /// <summary>
+    /// Take decoded pictures from the process-wide cache, so every store over the same files shares one
+    /// immutable copy of their pixels. Off by default: the cache keeps pixels for the whole process.
+    /// </summary>
+    public bool SharePictures { get; init; }
+
     public int LoadedTextureCount => _textures.Count;
 
     public int LoadedClipCount => _clips.Count;
@@ -94,16 +100,32 @@ public sealed class ResourceStore
             return null;
         }
 
-        if (!PngCodec.TryDecode(File.ReadAllBytes(file), out var image, out var error))
+        var image = ReadPicture(file, out var error);
+        if (image is null)
         {
             _broken.Add(key);
             _warn($"Image '{file}' cannot be read ({error}); it is treated as missing.");
             return null;
         }
 
-        var texture = new Texture(Path.GetFileNameWithoutExtension(file), image!);
+        var texture = new Texture(Path.GetFileNameWithoutExtension(file), image, () => RereadPicture(file));
         _textures[key] = texture;
         return texture;
+    }
+
+    private ImageData? ReadPicture(string file, out string? error) =>
+        SharePictures ? PictureFiles.ReadShared(file, out error) : PictureFiles.Read(file, out error);
+
+    /// <summary>A texture's pixels again, for a backend that released them and must upload them anew.</summary>
+    private ImageData? RereadPicture(string file)
+    {
+        var image = ReadPicture(file, out var error);
+        if (image is null)
+        {
+            _warn($"Image '{file}' cannot be read again ({error}); it is drawn clear.");
+        }
+
+        return image;
     }
 
     /// <summary>The sprite of a picture; a "name.png.meta" beside it may give "border=l,b,r,t".</summary>

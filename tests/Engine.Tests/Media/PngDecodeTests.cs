@@ -65,7 +65,7 @@ public class PngDecodeTests
 
         ImageData image = Decode(file);
 
-        Assert.Equal([85, 85, 85, 255, 170, 170, 170, 0, 255, 255, 255, 255], image.Rgba);
+        Assert.Equal([85, 85, 85, 255, 170, 170, 170, 0, 255, 255, 255, 255], image.Rgba.ToArray());
     }
 
     [Theory]
@@ -163,6 +163,6 @@ public class PngDecodeTests
 
         Assert.Equal(width, image.Width);
         Assert.Equal(height, image.Height);
-        Assert.Equal(expected, image.Rgba);
+        Assert.Equal(expected, image.Rgba.ToArray());
     }
 }

@@ -2,6 +2,7 @@ using VolleyAlley.Engine.Platform;
 using VolleyAlley.Engine.Hosting;
 using VolleyAlley.Engine.Media;
 using VolleyAlley.Engine.Objects;
+using VolleyAlley.Engine.Resources;
 using VolleyAlley.Engine.UI;
 
 namespace VolleyAlley.Engine.Tests.Resources;
@@ -54,17 +55,24 @@ public sealed class ResourceStoreTests : IDisposable
     [Fact]
     public void CorruptFilesWarnOnceAndReadAsMissing()
     {
-        Write("broken.png", [0x89, 0x50, 0x4E, 0x47, 1, 2, 3]);
+        // A picture cut off in its image data: the signature and header are fine, the decoder must refuse it.
+        byte[] picture = PngCodec.Encode(new ImageData(16, 16, [.. Enumerable.Range(0, 16 * 16 * 4).Select(i => (byte)(i * 7))]));
+        Write("broken.png", picture[..(picture.Length / 2)]);
         Write("sounds/broken.wav", "RIFF nonsense"u8.ToArray());
-        using var h = new HeadlessHost(assetRoot: _root);
-        h.ExpectLog("cannot be read", LogLevel.Warning);
-        var r = h.Host.Resources;
-        Assert.Null(r.LoadSprite("broken"));
-        Assert.Null(r.LoadSprite("broken"));
-        Assert.Null(r.LoadAudioClip("sounds/broken"));
-        Assert.Null(r.LoadAudioClip("sounds/broken"));
-        Assert.Equal(2, h.Log.Warnings.Count());
-        Assert.Contains(h.Log.Warnings, w => w.Contains("broken.png", StringComparison.Ordinal));
+
+        // Each host of the run warns once, also when the failure is already in the shared cache.
+        foreach (bool share in new[] { false, true, true })
+        {
+            var warnings = new List<string>();
+            var r = new ResourceStore(_root, warnings.Add) { SharePictures = share };
+            Assert.Null(r.LoadSprite("broken"));
+            Assert.Null(r.LoadSprite("broken"));
+            Assert.Null(r.LoadTexture("BROKEN"));
+            Assert.Null(r.LoadAudioClip("sounds/broken"));
+            Assert.Null(r.LoadAudioClip("sounds/broken"));
+            Assert.Equal(2, warnings.Count);
+            Assert.Contains(warnings, w => w.Contains("broken.png", StringComparison.Ordinal));
+        }
     }
 
     [Fact]

@@ -19,7 +19,7 @@ public static class OutputCheck
             return $"decoded as {read.Width}x{read.Height}";
         }
 
-        if (!read.Rgba.AsSpan().SequenceEqual(drawn.Rgba))
+        if (!read.Rgba.SequenceEqual(drawn.Rgba))
         {
             return "decoded pixels differ from the drawn ones";
         }
