@@ -7,7 +7,8 @@ namespace VolleyAlley.Engine.Raylib;
 
 /// <summary>
 /// Draws a frame's list with the library's immediate-mode batcher. Quads go in as quads with their texture
-/// bound only when it changes, so a run of commands with one texture and one clip is one draw call.
+/// bound only when it changes, so a run of commands with one texture, one clip and one blend mode is one
+/// draw call.
 /// Drawing happens between the backend's begin and end of frame.
 /// </summary>
 internal sealed class RaylibRenderer(TextureCache textures, RaylibFonts fonts) : IRenderer
@@ -21,6 +22,9 @@ internal sealed class RaylibRenderer(TextureCache textures, RaylibFonts fonts) :
 
     /// <summary>How many clip changes the last frame made.</summary>
     public int LastClipChanges { get; private set; }
+
+    /// <summary>How many blend mode changes the last frame made.</summary>
+    public int LastBlendChanges { get; private set; }
 
     public void Render(DrawList list)
     {
@@ -49,7 +53,8 @@ internal sealed class RaylibRenderer(TextureCache textures, RaylibFonts fonts) :
         var clips = list.Clips;
         uint bound = NoTexture;
         int clip = -1;
-        int binds = 0, clipChanges = 0;
+        var blend = Rendering.BlendMode.Alpha;
+        int binds = 0, clipChanges = 0, blendChanges = 0;
         for (int i = 0; i < commands.Length; i++)
         {
             ref readonly var c = ref commands[i];
@@ -70,6 +75,15 @@ internal sealed class RaylibRenderer(TextureCache textures, RaylibFonts fonts) :
 
                 bound = NoTexture;
                 clipChanges++;
+            }
+
+            if (c.Blend != blend)
+            {
+                // Like the scissor, a blend change flushes the batch.
+                SetBlend(c.Blend);
+                blend = c.Blend;
+                bound = NoTexture;
+                blendChanges++;
             }
 
             if (c.Kind == DrawKind.Glyph)
@@ -97,9 +111,27 @@ internal sealed class RaylibRenderer(TextureCache textures, RaylibFonts fonts) :
             RL.EndScissorMode();
         }
 
+        if (blend != Rendering.BlendMode.Alpha)
+        {
+            SetBlend(Rendering.BlendMode.Alpha);
+        }
+
         Rlgl.SetTexture(0);
         LastTextureBinds = binds;
         LastClipChanges = clipChanges;
+        LastBlendChanges = blendChanges;
+    }
+
+    private static void SetBlend(Rendering.BlendMode mode)
+    {
+        if (mode == Rendering.BlendMode.Additive)
+        {
+            RL.BeginBlendMode(Raylib_cs.BlendMode.Additive);
+        }
+        else
+        {
+            RL.EndBlendMode();
+        }
     }
 
     private static void Quad(in DrawCommand c)

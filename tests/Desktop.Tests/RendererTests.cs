@@ -95,6 +95,33 @@ public sealed class RendererTests(WindowFixture window)
     }
 
     [DesktopFact]
+    public void Additive_quads_brighten_what_is_under_them_and_the_next_alpha_quad_covers_again()
+    {
+        var white = Texture.White;
+        var (image, blendChanges) = window.Run(s =>
+        {
+            var list = new DrawList { Background = Background };
+            Quad(list, white, new RectF(0, 0, 200, 100)).Color = Color.FromBytes(100, 0, 0);
+            ref var full = ref Quad(list, white, new RectF(0, 0, 100, 100));
+            full.Color = Color.FromBytes(0, 100, 200);
+            full.Blend = BlendMode.Additive;
+            ref var half = ref Quad(list, white, new RectF(100, 0, 100, 100));
+            half.Color = new Color(1, 1, 1, 0.5f);
+            half.Blend = BlendMode.Additive;
+            Quad(list, white, new RectF(0, 80, 200, 20)).Color = Color.FromBytes(0, 255, 0);
+            var image = Capture(s, list);
+            return (image, ((Engine.Raylib.RaylibRenderer)s.Backend.Renderer).LastBlendChanges);
+        });
+
+        Assert.Equal(new Rgba32(100, 100, 200, 255), image.GetPixel(50, 40));
+        var added = image.GetPixel(150, 40); // white at half alpha adds about 128 to each channel
+        Assert.InRange(added.R, 226, 230);
+        Assert.InRange(added.G, 126, 130);
+        Assert.Equal(new Rgba32(0, 255, 0, 255), image.GetPixel(50, 90));
+        Assert.Equal(2, blendChanges);
+    }
+
+    [DesktopFact]
     public void Texture_coordinates_beyond_one_repeat_only_when_the_texture_repeats()
     {
         // Left texel red, right texel blue, drawn with u from 0 to 2 over 200 pixels.

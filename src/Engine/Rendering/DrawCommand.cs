@@ -36,4 +36,7 @@ public struct DrawCommand
 
     /// <summary>Index into <see cref="DrawList.Clips"/>, or −1 for no clipping.</summary>
     public int Clip;
+
+    /// <summary>How the command combines with what is under it; alpha unless its graphic says otherwise.</summary>
+    public BlendMode Blend;
 }

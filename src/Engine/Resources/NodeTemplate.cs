@@ -56,6 +56,16 @@ public sealed class NodeTemplate
         return root;
     }
 
+    /// <summary>Builds an instance under <paramref name="parent"/> moved to a world position before it wakes, keeping its rotation.</summary>
+    internal Node InstantiateAt(Vector3 worldPosition, Node parent)
+    {
+        var root = BuildDetached();
+        root.AttachTo(parent);
+        root.Position = worldPosition;
+        root.RecomputeActive();
+        return root;
+    }
+
     private Node BuildDetached()
     {
         var root = new Node(GameHost.Current, Name, null, null, detached: true);

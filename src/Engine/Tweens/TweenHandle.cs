@@ -39,6 +39,22 @@ public readonly struct TweenHandle
 
     public TweenHandle SetEase(string easeName) => SetEase(Easing.Parse(easeName));
 
+    /// <summary>
+    /// Plays the tween <paramref name="count"/> times in all (1, the default, is once; any negative count is
+    /// forever, until stopped). In <see cref="LoopMode.PingPong"/> every other run goes back, so 2 is there and
+    /// back. Completion comes once, after the last run; a tween that loops forever never completes.
+    /// </summary>
+    public TweenHandle SetLoops(int count, LoopMode mode = LoopMode.Restart)
+    {
+        if (IsActive)
+        {
+            _tween!.Loops = count < 0 ? -1 : Math.Max(1, count);
+            _tween.LoopMode = mode;
+        }
+
+        return this;
+    }
+
     public TweenHandle SetIgnoreTimeScale(bool ignore = true)
     {
         if (IsActive)

@@ -1,12 +1,15 @@
 using System.Numerics;
 using VolleyAlley.Engine.Objects;
+using VolleyAlley.Engine.Rendering;
+using VolleyAlley.Engine.UI;
 
 namespace VolleyAlley.Engine.Tweens;
 
 /// <summary>
-/// Runs tweens of positions, scales, rotations and plain values in scaled time (unless told to ignore
-/// the time scale). Tweens are pooled; a tween whose node has been destroyed ends silently. Tweens made
-/// during a step first move on the next frame.
+/// Runs tweens of positions, scales, rotations, colours, alphas and plain values in scaled time (unless
+/// told to ignore the time scale). Tweens are pooled, so starting one allocates nothing once warm; a tween
+/// whose node, graphic or canvas group has been destroyed ends silently. Tweens made during a step first
+/// move on the next frame.
 /// </summary>
 public sealed class TweenSystem
 {
@@ -34,36 +37,75 @@ public sealed class TweenSystem
     }
 
     public TweenHandle MoveTo(Node node, Vector3 to, float duration, bool world = true) =>
-        Create(node, world ? TweenProperty.WorldPosition : TweenProperty.LocalPosition, to, duration, from: null);
+        Create(node, null, world ? TweenProperty.WorldPosition : TweenProperty.LocalPosition, new Vector4(to, 0), duration, from: null);
 
     /// <summary>Jumps to <paramref name="from"/> now and moves back to where the node was.</summary>
     public TweenHandle MoveFrom(Node node, Vector3 from, float duration, bool world = true) =>
-        Create(node, world ? TweenProperty.WorldPosition : TweenProperty.LocalPosition, null, duration, from);
+        Create(node, null, world ? TweenProperty.WorldPosition : TweenProperty.LocalPosition, null, duration, new Vector4(from, 0));
+
+    /// <summary>Moves only the local y (x and z are left to others), e.g. a damage number rising by 90 units.</summary>
+    public TweenHandle MoveLocalYTo(Node node, float y, float duration) =>
+        Create(node, null, TweenProperty.LocalPositionY, new Vector4(y, 0, 0, 0), duration, from: null);
+
+    /// <summary>Moves a UI node's anchored position (a plain node's local x and y).</summary>
+    public TweenHandle MoveAnchoredTo(Node node, Vector2 to, float duration) =>
+        Create(node, null, TweenProperty.AnchoredPosition, new Vector4(to, 0, 0), duration, from: null);
 
     public TweenHandle ScaleTo(Node node, Vector3 to, float duration) =>
-        Create(node, TweenProperty.LocalScale, to, duration, from: null);
+        Create(node, null, TweenProperty.LocalScale, new Vector4(to, 0), duration, from: null);
 
     public TweenHandle ScaleFrom(Node node, Vector3 from, float duration) =>
-        Create(node, TweenProperty.LocalScale, null, duration, from);
+        Create(node, null, TweenProperty.LocalScale, null, duration, new Vector4(from, 0));
 
     /// <summary>Turns the node's world rotation about z to <paramref name="z"/> degrees.</summary>
     public TweenHandle RotateZTo(Node node, float z, float duration) =>
-        Create(node, TweenProperty.WorldRotationZ, new Vector3(0, 0, z), duration, from: null);
+        Create(node, null, TweenProperty.WorldRotationZ, new Vector4(0, 0, z, 0), duration, from: null);
 
     public TweenHandle RotateZFrom(Node node, float z, float duration) =>
-        Create(node, TweenProperty.WorldRotationZ, null, duration, new Vector3(0, 0, z));
+        Create(node, null, TweenProperty.WorldRotationZ, null, duration, new Vector4(0, 0, z, 0));
+
+    /// <summary>Blends the graphic's whole colour, alpha included, to <paramref name="to"/>.</summary>
+    public TweenHandle ColorTo(Graphic graphic, Color to, float duration) =>
+        Create(graphic.Node, graphic, TweenProperty.GraphicColor, new Vector4(to.R, to.G, to.B, to.A), duration, from: null);
+
+    /// <summary>Fades the alpha of the graphic's colour, leaving its red, green and blue alone.</summary>
+    public TweenHandle FadeTo(Graphic graphic, float alpha, float duration) =>
+        Create(graphic.Node, graphic, TweenProperty.GraphicAlpha, new Vector4(alpha, 0, 0, 0), duration, from: null);
+
+    /// <summary>Fades a canvas group (and so its whole subtree).</summary>
+    public TweenHandle FadeTo(CanvasGroup group, float alpha, float duration) =>
+        Create(group.Node, group, TweenProperty.GroupAlpha, new Vector4(alpha, 0, 0, 0), duration, from: null);
 
     /// <summary>Runs a number from one value to another; <paramref name="owner"/> ties it to a node's life (optional).</summary>
     public TweenHandle Value(float from, float to, float duration, Action<float> onValue, Node? owner = null)
     {
-        var t = Rent();
+        var t = RentValue(from, to, duration);
         t.Target = owner;
-        t.Property = TweenProperty.Value;
-        t.From = new Vector3(from, 0, 0);
-        t.To = new Vector3(to, 0, 0);
-        t.FromIsSet = true;
-        t.Duration = MathF.Max(0, duration);
         t.OnValue = onValue;
+        return new TweenHandle(t);
+    }
+
+    /// <summary>
+    /// Runs a number and hands it to <paramref name="method"/> with <paramref name="target"/> on every step.
+    /// With a static lambda or method group nothing is allocated (no closure). A node or component as the
+    /// target also ties the tween to its life: once it is destroyed the tween ends silently.
+    /// </summary>
+    public TweenHandle Value(float from, float to, float duration, object target, Action<object, float> method)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        var t = RentValue(from, to, duration);
+        t.ValueTarget = target;
+        t.OnTargetValue = method;
+        if (target is Node node)
+        {
+            t.Target = node;
+        }
+        else if (target is Component component)
+        {
+            t.Target = component.Node;
+            t.Component = component;
+        }
+
         return new TweenHandle(t);
     }
 
@@ -92,10 +134,11 @@ public sealed class TweenSystem
         return false;
     }
 
-    private TweenHandle Create(Node node, TweenProperty property, Vector3? to, float duration, Vector3? from)
+    private TweenHandle Create(Node node, Component? component, TweenProperty property, Vector4? to, float duration, Vector4? from)
     {
         var t = Rent();
         t.Target = node;
+        t.Component = component;
         t.Property = property;
         t.Duration = MathF.Max(0, duration);
         if (from is { } f)
@@ -112,6 +155,17 @@ public sealed class TweenSystem
         }
 
         return new TweenHandle(t);
+    }
+
+    private Tween RentValue(float from, float to, float duration)
+    {
+        var t = Rent();
+        t.Property = TweenProperty.Value;
+        t.From = new Vector4(from, 0, 0, 0);
+        t.To = new Vector4(to, 0, 0, 0);
+        t.FromIsSet = true;
+        t.Duration = MathF.Max(0, duration);
+        return t;
     }
 
     private Tween Rent()
@@ -133,13 +187,10 @@ public sealed class TweenSystem
                 continue;
             }
 
-            if (t.Property != TweenProperty.Value || t.Target is not null)
+            if (!t.TargetAlive)
             {
-                if (!t.Target.Exists())
-                {
-                    t.Active = false;
-                    continue;
-                }
+                t.Active = false;
+                continue;
             }
 
             float dt = t.IgnoreTimeScale ? unscaledDelta : scaledDelta;
@@ -165,17 +216,19 @@ public sealed class TweenSystem
             }
 
             t.Elapsed += dt;
-            bool done = t.Elapsed >= t.Duration;
+            bool done = Advance(t);
             try
             {
                 if (done)
                 {
-                    t.Write(t.To);
+                    // The last run ends exactly on its end value: the target going forwards, the start coming back.
+                    t.Write(t.Backward ? t.From : t.To);
                 }
                 else
                 {
-                    float e = Easing.Evaluate(t.Ease, t.Elapsed / t.Duration);
-                    t.Write(t.From + (t.To - t.From) * e);
+                    float p = t.Duration > 0 ? t.Elapsed / t.Duration : 0;
+                    float e = Easing.Evaluate(t.Ease, t.Backward ? 1 - p : p);
+                    t.Write(t.From + ((t.To - t.From) * e));
                 }
 
                 t.OnUpdate?.Invoke(t.UpdateArg);
@@ -199,6 +252,27 @@ public sealed class TweenSystem
         }
 
         Recycle();
+    }
+
+    /// <summary>Moves past the ends of runs; true once the last run has ended.</summary>
+    private static bool Advance(Tween t)
+    {
+        if (t.Elapsed < t.Duration)
+        {
+            return false;
+        }
+
+        // A long frame can pass several runs; a zero-length tween passes one per frame.
+        int passed = t.Duration > 0 ? (int)MathF.Min(MathF.Floor(t.Elapsed / t.Duration), 1 << 20) : 1;
+        if (t.Loops >= 0 && t.Run + passed >= t.Loops)
+        {
+            t.Run = t.Loops - 1;
+            return true;
+        }
+
+        t.Run = t.Loops < 0 ? (t.Run + passed) & 1 : t.Run + passed;
+        t.Elapsed = t.Duration > 0 ? MathF.Max(0, t.Elapsed - (passed * t.Duration)) : 0;
+        return false;
     }
 
     private void Recycle()

@@ -9,6 +9,9 @@ public abstract class Graphic : Component, IAssetUser
 {
     public Color Color { get; set; } = Color.White;
 
+    /// <summary>How this graphic's commands combine with what is drawn before them; additive brightens.</summary>
+    public BlendMode Blend { get; set; }
+
     /// <summary>Whether the pointer can hit this graphic (and so press what is under it).</summary>
     public bool RaycastTarget { get; set; } = true;
 

@@ -14,7 +14,7 @@ public sealed partial class Label
         _glyphs.Clear();
         _advances.Clear();
         _lines.Clear();
-        RichText.Parse(_text, new RichText.Style(Color, _fontSize, _bold), _richText, _glyphs);
+        RichText.Parse(Content, new RichText.Style(Color, _fontSize, _bold), _richText, _glyphs);
         for (int i = 0; i < _glyphs.Count; i++)
         {
             var g = _glyphs[i];

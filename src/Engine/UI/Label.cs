@@ -5,7 +5,9 @@ namespace VolleyAlley.Engine.UI;
 
 /// <summary>
 /// Text in its rect, with rich-text tags (see <see cref="RichText"/>), alignment and word wrapping.
-/// The layout is computed once per change of text, style or rect size, never per frame.
+/// The layout is computed once per change of text, style or rect size, never per frame. Numbers set through
+/// <see cref="SetNumber(long)"/> and its kin are formatted into a reused buffer and laid out from it, so a
+/// changing score or countdown allocates nothing; <see cref="Text"/> makes the string only when read.
 /// </summary>
 public sealed partial class Label : Graphic
 {
@@ -20,10 +22,30 @@ public sealed partial class Label : Graphic
     private Color _laidOutColor;
     private IFontMetrics? _laidOutFonts;
 
+    /// <summary>The text with its tags. After a number or span setter it is made on first read (that read allocates).</summary>
     public string Text
     {
-        get => _text;
-        set => SetField(ref _text, value ?? string.Empty);
+        get
+        {
+            if (_fromChars && _charsText is null)
+            {
+                _charsText = new string(_chars, 0, _charCount);
+            }
+
+            return _fromChars ? _charsText! : _text;
+        }
+
+        set
+        {
+            value ??= string.Empty;
+            if (!Content.SequenceEqual(value))
+            {
+                _dirty = true;
+            }
+
+            _text = value;
+            _fromChars = false;
+        }
     }
 
     /// <summary>Size in canvas units.</summary>

@@ -14,7 +14,7 @@ internal static class RichText
     public readonly record struct Style(Color Color, float Size, bool Bold);
 
     /// <summary>Appends every visible character and line break to <paramref name="output"/>, in order (positions unset).</summary>
-    public static void Parse(string text, Style baseStyle, bool richText, List<GlyphPlacement> output)
+    public static void Parse(ReadOnlySpan<char> text, Style baseStyle, bool richText, List<GlyphPlacement> output)
     {
         Span<Color> colors = stackalloc Color[16];
         Span<float> sizes = stackalloc float[16];
@@ -33,10 +33,11 @@ internal static class RichText
 
             if (richText && ch == '<')
             {
-                int close = text.IndexOf('>', i + 1);
-                if (close > i)
+                int close = text[(i + 1)..].IndexOf('>');
+                if (close >= 0)
                 {
-                    var tag = text.AsSpan(i + 1, close - i - 1);
+                    close += i + 1;
+                    var tag = text.Slice(i + 1, close - i - 1);
                     if (ApplyTag(tag, colors, sizes, ref colorDepth, ref sizeDepth, ref boldDepth, output))
                     {
                         i = close;

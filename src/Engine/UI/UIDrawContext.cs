@@ -11,6 +11,7 @@ internal struct UIDrawContext
     public Matrix3x2 LocalToScreen;
     public float Alpha;
     public int Clip;
+    public BlendMode Blend;
     public IFontMetrics Fonts;
 
     /// <summary>Screen pixels per local unit along y (for font sizes).</summary>
@@ -32,6 +33,26 @@ internal struct UIDrawContext
         c.Uv3 = new Vector2(uvMin.X, uvMax.Y);
         c.Color = color.WithAlpha(color.A * Alpha);
         c.Clip = Clip;
+        c.Blend = Blend;
+    }
+
+    /// <summary>Any four local corners, in order round the quad (either winding), with their texture coordinates.</summary>
+    public readonly void FreeQuad(Texture texture, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 uv0, Vector2 uv1, Vector2 uv2, Vector2 uv3, Color color)
+    {
+        ref var c = ref List.Add();
+        c.Kind = DrawKind.Quad;
+        c.Texture = texture;
+        c.P0 = Vector2.Transform(p0, LocalToScreen);
+        c.P1 = Vector2.Transform(p1, LocalToScreen);
+        c.P2 = Vector2.Transform(p2, LocalToScreen);
+        c.P3 = Vector2.Transform(p3, LocalToScreen);
+        c.Uv0 = uv0;
+        c.Uv1 = uv1;
+        c.Uv2 = uv2;
+        c.Uv3 = uv3;
+        c.Color = color.WithAlpha(color.A * Alpha);
+        c.Clip = Clip;
+        c.Blend = Blend;
     }
 
     /// <summary>A square of half side <paramref name="halfSize"/> centred at a local point, turned <paramref name="radians"/> anticlockwise.</summary>
@@ -53,6 +74,7 @@ internal struct UIDrawContext
         c.Uv3 = new Vector2(uvMin.X, uvMax.Y);
         c.Color = color.WithAlpha(color.A * Alpha);
         c.Clip = Clip;
+        c.Blend = Blend;
     }
 
     /// <summary>A triangle in local space, as a quad whose last corner repeats the third.</summary>
@@ -71,6 +93,7 @@ internal struct UIDrawContext
         c.Uv3 = uvC;
         c.Color = color.WithAlpha(color.A * Alpha);
         c.Clip = Clip;
+        c.Blend = Blend;
     }
 
     public readonly void Glyph(int codepoint, Vector2 localTopLeft, float localSize, Color color, bool bold)
@@ -83,5 +106,6 @@ internal struct UIDrawContext
         c.Bold = bold;
         c.Color = color.WithAlpha(color.A * Alpha);
         c.Clip = Clip;
+        c.Blend = Blend;
     }
 }

@@ -141,6 +141,7 @@ public sealed partial class UISystem
         {
             if (comps[i] is Graphic g && g.IsActiveAndEnabled)
             {
+                ctx.Blend = g.Blend;
                 g.Populate(ctx);
             }
         }

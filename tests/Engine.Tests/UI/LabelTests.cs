@@ -92,4 +92,137 @@ public sealed class LabelTests : IDisposable
         Assert.Equal(-size.X / 2, first.X, 3);
         Assert.Equal(size.Y / 2, first.Y, 3);
     }
+
+    [Theory]
+    [InlineData(0, false, null, null, "0")]
+    [InlineData(-5, false, null, null, "-5")]
+    [InlineData(999, true, null, null, "999")]
+    [InlineData(1000, false, null, null, "1000")]
+    [InlineData(1234, true, null, null, "1,234")]
+    [InlineData(-1234567, true, null, null, "-1,234,567")]
+    [InlineData(long.MinValue, true, null, null, "-9,223,372,036,854,775,808")]
+    [InlineData(long.MaxValue, false, null, null, "9223372036854775807")]
+    [InlineData(37, false, "x", null, "x37")]
+    [InlineData(25000, true, "<color=yellow>", "</color> Gold", "<color=yellow>25,000</color> Gold")]
+    public void NumbersAreWrittenWithTheirPrefixSuffixAndSeparators(long value, bool thousands, string? prefix, string? suffix, string text)
+    {
+        var label = MakeLabel("");
+        label.ThousandsSeparator = thousands;
+        label.SetNumber(value, prefix, suffix);
+        Assert.Equal(text, label.Text);
+    }
+
+    [Fact]
+    public void NumbersMatchTheInvariantFormattingAcrossARangeAndFractionsJoinTwo()
+    {
+        var label = MakeLabel("");
+        var culture = System.Globalization.CultureInfo.InvariantCulture;
+        for (long v = -2_000_003; v <= 2_000_003; v += 9_973)
+        {
+            label.ThousandsSeparator = false;
+            label.SetNumber(v);
+            Assert.Equal(v.ToString(culture), label.Text);
+            label.ThousandsSeparator = true;
+            label.SetNumber(v);
+            Assert.Equal(v.ToString("N0", culture), label.Text);
+        }
+
+        label.SetFraction(1200, 5000);
+        Assert.Equal("1,200/5,000", label.Text);
+        label.ThousandsSeparator = false;
+        label.SetFraction(70, 70, "HP ", null);
+        Assert.Equal("HP 70/70", label.Text);
+        label.SetText("x ".AsSpan());
+        Assert.Equal("x ", label.Text);
+    }
+
+    [Fact]
+    public void ANumberLaysOutExactlyAsTheSameStringAndOnlyWhenItChanges()
+    {
+        var byNumber = MakeLabel("", align: TextAlignment.MiddleCenter);
+        var byString = MakeLabel("", align: TextAlignment.MiddleCenter);
+        byNumber.ThousandsSeparator = true;
+        byNumber.SetNumber(1234567, "<b>", "</b> <size=60>Gold</size>");
+        byString.Text = "<b>1,234,567</b> <size=60>Gold</size>";
+        _h.Step();
+        Assert.Equal(Glyphs(byString), Glyphs(byNumber));
+        Assert.Equal(byString.PreferredSize, byNumber.PreferredSize);
+        var commands = _h.Host.LastDrawList.Commands.ToArray();
+        int half = commands.Length / 2;
+        Assert.Equal(commands[half..].Select(c => (c.Codepoint, c.P0, c.FontSize, c.Bold)), commands[..half].Select(c => (c.Codepoint, c.P0, c.FontSize, c.Bold)));
+
+        int layouts = byNumber.LayoutCount;
+        byNumber.SetNumber(1234567, "<b>", "</b> <size=60>Gold</size>");
+        _ = byNumber.Text;
+        byNumber.Text = "<b>1,234,567</b> <size=60>Gold</size>";
+        byNumber.SetNumber(1234567, "<b>", "</b> <size=60>Gold</size>");
+        _h.Steps(3);
+        Assert.Equal(layouts, byNumber.LayoutCount);
+        byNumber.SetNumber(7);
+        _h.Step();
+        Assert.Equal(layouts + 1, byNumber.LayoutCount);
+        Assert.Equal("7", byNumber.VisibleText);
+
+        static List<(Vector2, float, Color)> Glyphs(Label label)
+        {
+            var list = new List<(Vector2, float, Color)>();
+            for (int i = 0; label.TryGetGlyph(i, out var topLeft, out var size, out var color); i++)
+            {
+                list.Add((topLeft, size, color));
+            }
+
+            return list;
+        }
+    }
+
+    [Fact]
+    public void SixtyLabelsShowingChangingNumbersEveryFrameAllocateNothingOnceWarm()
+    {
+        var labels = new Label[60];
+        for (int i = 0; i < labels.Length; i++)
+        {
+            labels[i] = MakeLabel("");
+            labels[i].ThousandsSeparator = i % 3 == 0;
+        }
+
+        int frame = 0;
+        void Frame()
+        {
+            frame++;
+            for (int i = 0; i < labels.Length; i++)
+            {
+                long value = 100_000 + ((frame * 7919L) + (i * 104_729L)) % 900_000;
+                if (i % 2 == 0)
+                {
+                    labels[i].SetNumber(value, "<color=red>", "</color>");
+                }
+                else
+                {
+                    labels[i].SetFraction(value, 999_999);
+                }
+            }
+
+            _h.Step();
+        }
+
+        for (int i = 0; i < 100; i++)
+        {
+            Frame();
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        int layouts = labels[0].LayoutCount;
+        for (int i = 0; i < 1000; i++)
+        {
+            Frame();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(layouts + 1000, labels[0].LayoutCount);
+        long Last(int i) => 100_000 + ((frame * 7919L) + (i * 104_729L)) % 900_000;
+        var culture = System.Globalization.CultureInfo.InvariantCulture;
+        Assert.Equal($"<color=red>{Last(0).ToString("N0", culture)}</color>", labels[0].Text);
+        Assert.Equal($"{Last(1)}/999999", labels[1].Text);
+        Assert.Equal($"{Last(3).ToString("N0", culture)}/999,999", labels[3].Text);
+    }
 }

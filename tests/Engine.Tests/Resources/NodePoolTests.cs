@@ -1,0 +1,166 @@
+using System.Numerics;
+using VolleyAlley.Engine.Hosting;
+using VolleyAlley.Engine.Objects;
+using VolleyAlley.Engine.Resources;
+
+namespace VolleyAlley.Engine.Tests.Resources;
+
+public sealed class NodePoolTests : IDisposable
+{
+    private readonly HeadlessHost _h = new();
+    private readonly Node _field = new("field") { LocalPosition = new Vector3(10, 0, 0) };
+    private readonly NodePool _pool;
+
+    public NodePoolTests()
+    {
+        var template = new NodeTemplate("fx/spark", root =>
+        {
+            root.LocalPosition = new Vector3(1, 2, 0);
+            root.AddComponent<Spark>();
+            _ = new Node("glow", root);
+        });
+        _pool = new NodePool(template, _field);
+    }
+
+    public void Dispose() => _h.Dispose();
+
+    private sealed class Spark : Component
+    {
+        public int Awakes, Enables, Disables, Starts, Updates;
+
+        public Vector3 EnabledAt;
+
+        protected internal override void Awake() => Awakes++;
+
+        protected internal override void OnEnable()
+        {
+            Enables++;
+            EnabledAt = Node.Position;
+        }
+
+        protected internal override void OnDisable() => Disables++;
+
+        protected internal override void Start() => Starts++;
+
+        protected internal override void Update() => Updates++;
+    }
+
+    private static Spark Of(Node n) => n.GetComponent<Spark>()!;
+
+    [Fact]
+    public void ReturnedInstancesAreReusedLastInFirstOutAndOnlyReEnabled()
+    {
+        var a = _pool.Take();
+        var b = _pool.Take();
+        Assert.Equal(2, _pool.CreatedCount);
+        Assert.Same(_field, a.Parent);
+        Assert.Equal("spark", a.Name);
+        _h.Step();
+        _pool.Return(a);
+        _pool.Return(b);
+        Assert.False(a.ActiveSelf);
+        Assert.Equal(2, _pool.IdleCount);
+
+        Assert.Same(b, _pool.Take());
+        Assert.Same(a, _pool.Take());
+        Assert.Same(b.GetComponent<PoolMember>()!.Pool, _pool);
+        var c = _pool.Take();
+        Assert.Equal(3, _pool.CreatedCount);
+        _h.Step();
+        var spark = Of(a);
+        Assert.True(a.ActiveInHierarchy);
+        Assert.Equal((1, 2, 1, 1), (spark.Awakes, spark.Enables, spark.Disables, spark.Starts));
+        Assert.Equal(2, spark.Updates);
+        Assert.Equal(1, Of(c).Updates);
+    }
+
+    [Fact]
+    public void DestroyedInstancesAreSkippedAndIgnoredOnReturn()
+    {
+        var a = _pool.Take();
+        var b = _pool.Take();
+        var c = _pool.Take();
+        _pool.Return(a);
+        _pool.Return(b);
+        _pool.Return(c);
+        b.Destroy();
+        _h.Step();
+        c.Destroy(); // queued, not yet carried out: already unusable
+        Assert.Equal(1, _pool.IdleCount);
+        Assert.Same(a, _pool.Take());
+        var fresh = _pool.Take();
+        Assert.NotSame(b, fresh);
+        Assert.NotSame(c, fresh);
+        Assert.Equal(4, _pool.CreatedCount);
+
+        fresh.Destroy();
+        _h.Step();
+        _pool.Return(fresh);
+        Assert.Equal(0, _pool.IdleCount);
+    }
+
+    [Fact]
+    public void AMovedInstanceComesBackUnderTheParentAndReturningTwiceOrAStrangerIsCaught()
+    {
+        var other = new Node("hud");
+        var a = _pool.Take();
+        a.SetParent(other);
+        a.GetComponent<PoolMember>()!.Return();
+        Assert.Same(_field, a.Parent);
+        _pool.Return(a);
+        Assert.Equal(1, _pool.IdleCount);
+        Assert.Equal(1, Of(a).Disables);
+        Assert.Throws<ArgumentException>(() => _pool.Return(other));
+    }
+
+    [Fact]
+    public void TakingAtAWorldPositionPlacesTheInstanceBeforeItsOnEnable()
+    {
+        var fresh = _pool.Take(new Vector3(5, 6, 0));
+        Assert.Equal(new Vector3(5, 6, 0), Of(fresh).EnabledAt);
+        _pool.Return(fresh);
+        var reused = _pool.Take(new Vector3(-3, 1, 0));
+        Assert.Same(fresh, reused);
+        Assert.Equal(new Vector3(-3, 1, 0), Of(reused).EnabledAt);
+        Assert.Equal(new Vector3(-13, 1, 0), reused.LocalPosition);
+    }
+
+    [Fact]
+    public void AfterPrewarmingTakingAndReturningBuildsAndAllocatesNothing()
+    {
+        var taken = new List<Node>(64);
+        _pool.Prewarm(50);
+        Assert.Equal(50, _pool.CreatedCount);
+        Assert.Equal(50, _pool.IdleCount);
+        void Round()
+        {
+            for (int i = 0; i < 50; i++)
+            {
+                taken.Add(_pool.Take());
+            }
+
+            _h.Step();
+            foreach (var n in taken)
+            {
+                _pool.Return(n);
+            }
+
+            taken.Clear();
+            _h.Step();
+        }
+
+        for (int i = 0; i < 20; i++)
+        {
+            Round();
+        }
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 60; i++)
+        {
+            Round();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(50, _pool.CreatedCount);
+    }
+}
