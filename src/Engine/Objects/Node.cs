@@ -49,6 +49,9 @@ public sealed partial class Node
 
     internal bool DestroyQueued { get; set; }
 
+    /// <summary>Destroy has been asked for (the node goes at the end of the frame) or has happened.</summary>
+    public bool IsDestroying => DestroyQueued || !IsAlive;
+
     public Node? Parent { get; private set; }
 
     /// <summary>The scene this node belongs to (through its root); none while detached.</summary>

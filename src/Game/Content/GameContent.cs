@@ -9,9 +9,13 @@ public static class GameContent
     {
         SystemTemplates.Register(host.Resources);
         LobbyTemplates.Register(host.Resources);
+        StageTemplates.Register(host.Resources);
+        StageEffects.Register(host.Resources);
+        StagePopups.Register(host.Resources);
         host.Scenes.Register(FirstScene.Name, FirstScene.Build);
         LoadingScenes.Register(host.Scenes);
         LobbyScene.Register(host.Scenes);
+        StageScene.Register(host.Scenes);
         PluginSampleScene.Register(host.Scenes);
     }
 

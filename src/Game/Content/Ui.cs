@@ -14,6 +14,7 @@ public static class Ui
     public static readonly Color Indigo = Color.FromBytes(0x2E, 0x2A, 0x5A);
     public static readonly Color Cream = Color.FromBytes(0xFF, 0xF4, 0xD6);
     public static readonly Color Amber = Color.FromBytes(0xFF, 0xB5, 0x47);
+    public static readonly Color AmberLight = Color.FromBytes(0xFF, 0xD7, 0x7A);
     public static readonly Color Orange = Color.FromBytes(0xFF, 0x8A, 0x3D);
     public static readonly Color Teal = Color.FromBytes(0x3C, 0xC6, 0xC0);
     public static readonly Color SoftWhite = Color.FromBytes(0xFF, 0xF8, 0xEE);

@@ -3,6 +3,7 @@ using VolleyAlley.Engine.UI;
 using VolleyAlley.Game.Foundation;
 using VolleyAlley.Game.Lobby;
 using VolleyAlley.Game.Profile;
+using VolleyAlley.Game.Stage;
 
 namespace VolleyAlley.Game.Shell;
 
@@ -14,10 +15,13 @@ public sealed class CSceneUIManager : Component
     public Canvas? mMainCanvas;
 
     /// <summary>The canvas scale the game's sizes were made for (1/192).</summary>
-    public float mReferenceCanvasScale = 0.005208333f;
+    public const float ReferenceCanvasScale = 0.005208333f;
+
+    public float mReferenceCanvasScale = ReferenceCanvasScale;
 
     public float mCanvasScaleRatio = 1;
     public CUILobby? mUILobby;
+    public CUIStage? mUIStage;
     public float lastWidth;
     public float lastHeight;
 
@@ -68,6 +72,21 @@ public sealed class CSceneUIManager : Component
             profile.mUserInfo.mStoryCompleted = true;
             profile.fSaveUserInfo();
             CMain.Instance.fPlayStory();
+        }
+    }
+
+    public void fInitUIStage()
+    {
+        mMainCanvas ??= GetComponent<Canvas>();
+        CMain.Instance.fRefreshResolutionRatio(mMainCanvas);
+        mUIStage = Node.GetComponentInChildren<CUIStage>(includeInactive: true);
+        if (mUIStage is not null && mUIStage.fInitUIStage())
+        {
+            Host.Log.Info("ui stage - ok");
+        }
+        else
+        {
+            Host.Log.Error("ui stage - error!");
         }
     }
 

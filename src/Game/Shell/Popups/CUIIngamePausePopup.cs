@@ -18,7 +18,8 @@ public sealed class CUIIngamePausePopup : CInGamePopupBase
 
     private void OnResume()
     {
-        Host.Time.TimeScale = CStage.Instance?.mStageTimeScale ?? 1;
+        // Balls resume at the stage's speed; every other state (aiming, the blocks' turn) at normal speed.
+        Host.Time.TimeScale = CStage.Instance?.fGetResumeTimeScale() ?? 1;
         Node.Destroy();
     }
 

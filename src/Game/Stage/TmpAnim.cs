@@ -1,0 +1,1 @@
+namespace VolleyAlley.Game.Stage; public sealed class TmpAnim { public void Play(string s) { } }
