@@ -1,0 +1,13 @@
+using VolleyAlley.Autoplay;
+
+try
+{
+    var options = Options.Parse(args);
+    return options.Soak > 0 ? Soak.Run(options) : Balance.Run(options);
+}
+catch (ArgumentException e)
+{
+    Console.Error.WriteLine("autoplay: " + e.Message);
+    Console.Error.WriteLine("usage: autoplay [--stage N|A-B] [--runs R] [--seed S] [--tier new|progressed|both] [--csv FILE] | --soak N");
+    return 2;
+}
