@@ -65,22 +65,30 @@ public sealed class BotGame : IDisposable
     /// <summary>The stored profile document as it stands.</summary>
     public string ProfileDocument => H.Store.GetString(CUserStateManager.StoreKey) ?? string.Empty;
 
+    /// <summary>Starts stage <paramref name="stage"/> from the lobby (unlocking it and topping up the energy); none when it never starts.</summary>
+    public CStage? Enter(int stage)
+    {
+        var user = Profile.mUserInfo;
+        user.mEnergy = Math.Max(user.mEnergy, 10);
+        user.mClearTopStageNum = Math.Max(user.mClearTopStageNum, stage - 1);
+        CMain.Instance.fRequestRunStage(stage - 1);
+        return H.RunUntil(() => H.Host.Scenes.ActiveSceneName == SceneNames.Stage && CStage.Instance is { mBallSize: > 0 }, 900, Dt)
+            ? CStage.Instance
+            : null;
+    }
+
     /// <summary>Plays stage <paramref name="stage"/> from the lobby to its result and back to the lobby.</summary>
     public GameResult Play(int stage)
     {
         var result = new GameResult();
         var user = Profile.mUserInfo;
-        user.mEnergy = Math.Max(user.mEnergy, 10);
-        user.mClearTopStageNum = Math.Max(user.mClearTopStageNum, stage - 1);
         int errorsBefore = H.Log.Errors.Count();
-        CMain.Instance.fRequestRunStage(stage - 1);
-        if (!H.RunUntil(() => H.Host.Scenes.ActiveSceneName == SceneNames.Stage && CStage.Instance is { mBallSize: > 0 }, 900, Dt))
+        if (Enter(stage) is not { } game)
         {
             result.Fault = "the stage never started: " + FirstError();
             return result;
         }
 
-        var game = CStage.Instance!;
         game.UIStage?.fOnBtnSpeed();
         long goldBefore = user.mGold, expBefore = TotalExp(user);
         var lastState = game.mStageState;
