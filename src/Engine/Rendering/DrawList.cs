@@ -4,8 +4,8 @@ namespace VolleyAlley.Engine.Rendering;
 
 /// <summary>
 /// The frame's drawing, in order (later commands in front). Arrays grow and are reused, so building a
-/// frame allocates nothing once warm. Consecutive commands with the same texture, clip and blend mode batch together;
-/// a change of any of the three starts a new batch.
+/// frame allocates nothing once warm. Consecutive commands with the same texture, clip and blend mode
+/// batch together; a change of any of the three starts a new batch.
 /// </summary>
 public sealed class DrawList
 {

@@ -68,9 +68,6 @@ public sealed class ColliderTests : IDisposable
         }
 
         MoveAndCast(2000); // warm-up: the runtime's own compiling may allocate the first times through
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        MoveAndCast(1000);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Measure(() => MoveAndCast(1000)));
     }
 }

@@ -62,13 +62,13 @@ public class PhysicsWorld2DTests
             total += Cast();
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int round = 0; round < 20; round++)
+        long allocated = Allocations.Measure(() =>
         {
-            total += Cast();
-        }
-
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int round = 0; round < 20; round++)
+            {
+                total += Cast();
+            }
+        });
         Assert.Equal(0, allocated);
         Assert.True(total > 64 * 21, "the casts should be hitting things");
 

@@ -154,13 +154,13 @@ public sealed class NodePoolTests : IDisposable
             Round();
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 60; i++)
+        Assert.Equal(0, Allocations.Measure(() =>
         {
-            Round();
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 60; i++)
+            {
+                Round();
+            }
+        }));
         Assert.Equal(50, _pool.CreatedCount);
     }
 }

@@ -137,8 +137,6 @@ public sealed class RoutineTests : IDisposable
         owner.StartRoutine(Forever());
         owner.StartRoutine(Forever());
         _h.Steps(30);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        _h.Steps(120);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Measure(() => _h.Steps(120)));
     }
 }

@@ -104,11 +104,9 @@ public sealed class TweenTests : IDisposable
         };
         next(null);
         _h.Steps(60);
-        long before = GC.GetAllocatedBytesForCurrentThread();
         int start = segments;
-        _h.Steps(120);
+        Assert.Equal(0, Allocations.Measure(() => _h.Steps(120)));
         Assert.True(segments > start + 30);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Theory]
@@ -268,14 +266,14 @@ public sealed class TweenTests : IDisposable
             Burst();
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
         int done = counter.Done;
-        for (int i = 0; i < 120; i++)
+        Assert.Equal(0, Allocations.Measure(() =>
         {
-            Burst();
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            for (int i = 0; i < 120; i++)
+            {
+                Burst();
+            }
+        }));
         Assert.True(counter.Done > done + 2000);
     }
 

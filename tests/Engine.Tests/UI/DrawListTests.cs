@@ -96,8 +96,6 @@ public sealed class DrawListTests : IDisposable
         }
 
         _h.Steps(10);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        _h.Steps(60);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Measure(() => _h.Steps(60)));
     }
 }

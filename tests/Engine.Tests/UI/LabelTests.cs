@@ -210,15 +210,15 @@ public sealed class LabelTests : IDisposable
             Frame();
         }
 
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        int layouts = labels[0].LayoutCount;
-        for (int i = 0; i < 1000; i++)
+        int layouts = labels[0].LayoutCount, framesBefore = frame;
+        Assert.Equal(0, Allocations.Measure(() =>
         {
-            Frame();
-        }
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(layouts + 1000, labels[0].LayoutCount);
+            for (int i = 0; i < 1000; i++)
+            {
+                Frame();
+            }
+        }));
+        Assert.Equal(layouts + frame - framesBefore, labels[0].LayoutCount);
         long Last(int i) => 100_000 + ((frame * 7919L) + (i * 104_729L)) % 900_000;
         var culture = System.Globalization.CultureInfo.InvariantCulture;
         Assert.Equal($"<color=red>{Last(0).ToString("N0", culture)}</color>", labels[0].Text);

@@ -152,8 +152,6 @@ public sealed class CarouselTests : IDisposable
         }
 
         Swipes();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Swipes();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Measure(Swipes));
     }
 }

@@ -140,12 +140,13 @@ public sealed class ParticleEffectTests : IDisposable
     {
         _fx.Play();
         _h.RunFor(1.2f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        _fx.Play();
-        _h.RunFor(0.5f);
-        _fx.Play();
-        _h.RunFor(1.2f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Measure(() =>
+        {
+            _fx.Play();
+            _h.RunFor(0.5f);
+            _fx.Play();
+            _h.RunFor(1.2f);
+        }));
     }
 
     private sealed class Vector2Comparer(float tolerance) : IEqualityComparer<Vector2>

@@ -114,9 +114,10 @@ public sealed class ScrollListInputTests : IDisposable
         }
 
         Sweep();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Sweep();
-        _h.Steps(30);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, Allocations.Measure(() =>
+        {
+            Sweep();
+            _h.Steps(30);
+        }));
     }
 }
