@@ -1,5 +1,6 @@
 using SkiaSharp;
 using VolleyAlley.ArtGen.Sprites.Blocks;
+using VolleyAlley.ArtGen.Sprites.Field;
 
 namespace VolleyAlley.ArtGen.Sprites;
 
@@ -18,6 +19,21 @@ public static partial class SpriteRegistry
         Block("block_inverse", BlockSprites.Inverse),
         Block("block_glutton", BlockSprites.Glutton),
         Block("block_energy_wave", BlockSprites.EnergyWave),
+
+        new("stage/field_frame.png", FrameSprites.FrameSize, FrameSprites.FrameSize, FrameSprites.Frame, FrameSprites.FrameSlice),
+        new("stage/wall_corner.png", FrameSprites.CornerSize, FrameSprites.CornerSize, FrameSprites.Corner, FreeStanding: true),
+        new("stage/hpbar_frame.png", BarSprites.BlockWidth, BarSprites.BlockHeight, BarSprites.BlockFrame, BarSprites.BlockSlice),
+        new("stage/hpbar_fill.png", BarSprites.BlockWidth, BarSprites.BlockHeight, BarSprites.BlockFill),
+        new("stage/player_hpbar_frame.png", BarSprites.PlayerWidth, BarSprites.PlayerHeight, BarSprites.PlayerFrame, BarSprites.PlayerSlice),
+        new("stage/player_hpbar_fill.png", BarSprites.PlayerWidth, BarSprites.PlayerHeight, BarSprites.PlayerFill),
+        new("stage/badge.png", MarkerSprites.BadgeSize, MarkerSprites.BadgeSize, MarkerSprites.Badge, FreeStanding: true),
+        new("stage/ball.png", BallSprites.BallSize, BallSprites.BallSize, BallSprites.Ball, FreeStanding: true),
+        new("stage/bullet_0.png", BallSprites.ShotSize, BallSprites.ShotSize, BallSprites.Shot, FreeStanding: true),
+        new("stage/bullet_1.png", BallSprites.OrbSize, BallSprites.OrbSize, BallSprites.Orb, FreeStanding: true),
+        new("stage/aim_dash.png", MarkerSprites.DashWidth, MarkerSprites.DashHeight, MarkerSprites.AimDash, FreeStanding: true),
+        new("stage/aim_marker.png", MarkerSprites.MarkSize, MarkerSprites.MarkSize, MarkerSprites.AimMarker, FreeStanding: true),
+        new("stage/drop_gold.png", MarkerSprites.MarkSize, MarkerSprites.MarkSize, MarkerSprites.Gold, FreeStanding: true),
+        new("stage/drop_hp.png", MarkerSprites.MarkSize, MarkerSprites.MarkSize, MarkerSprites.Heart, FreeStanding: true),
     ];
 
     private static SpriteSpec Block(string name, Action<SKCanvas> draw) =>
