@@ -1,6 +1,7 @@
 using SkiaSharp;
 using VolleyAlley.ArtGen.Sprites.Blocks;
 using VolleyAlley.ArtGen.Sprites.Field;
+using VolleyAlley.ArtGen.Sprites.Player;
 
 namespace VolleyAlley.ArtGen.Sprites;
 
@@ -24,6 +25,8 @@ public static partial class SpriteRegistry
         new("stage/wall_corner.png", FrameSprites.CornerSize, FrameSprites.CornerSize, FrameSprites.Corner, FreeStanding: true),
         new("stage/hpbar_frame.png", BarSprites.BlockWidth, BarSprites.BlockHeight, BarSprites.BlockFrame, BarSprites.BlockSlice),
         new("stage/hpbar_fill.png", BarSprites.BlockWidth, BarSprites.BlockHeight, BarSprites.BlockFill),
+        new("stage/player_normal.png", PlayerSprites.Size, PlayerSprites.Size, PlayerSprites.Normal, FreeStanding: true),
+        new("stage/player_damage.png", PlayerSprites.Size, PlayerSprites.Size, PlayerSprites.Damage, FreeStanding: true),
         new("stage/player_hpbar_frame.png", BarSprites.PlayerWidth, BarSprites.PlayerHeight, BarSprites.PlayerFrame, BarSprites.PlayerSlice),
         new("stage/player_hpbar_fill.png", BarSprites.PlayerWidth, BarSprites.PlayerHeight, BarSprites.PlayerFill),
         new("stage/badge.png", MarkerSprites.BadgeSize, MarkerSprites.BadgeSize, MarkerSprites.Badge, FreeStanding: true),
