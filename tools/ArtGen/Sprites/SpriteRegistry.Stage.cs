@@ -1,4 +1,5 @@
 using SkiaSharp;
+using VolleyAlley.ArtGen.Sprites.Backdrops;
 using VolleyAlley.ArtGen.Sprites.Blocks;
 using VolleyAlley.ArtGen.Sprites.Field;
 using VolleyAlley.ArtGen.Sprites.Player;
@@ -10,6 +11,16 @@ public static partial class SpriteRegistry
 {
     private static IReadOnlyList<SpriteSpec> Stage(SKTypeface bold) =>
     [
+        Backdrop(1, StageBackdrops.Road),
+        Backdrop(2, StageBackdrops.BackStreets),
+        Backdrop(3, StageBackdrops.Greedy),
+        Backdrop(4, StageBackdrops.Reservoir),
+        Backdrop(5, StageBackdrops.Overgrown),
+        Backdrop(6, StageBackdrops.RoofStreet),
+        Backdrop(7, StageBackdrops.Ventilation),
+        Backdrop(8, StageBackdrops.Waterway),
+        Backdrop(9, StageBackdrops.Warehouse),
+
         Block("block_normal", BlockSprites.Normal),
         Block("block_heal", BlockSprites.Heal),
         Block("block_summons", BlockSprites.Summons),
@@ -38,6 +49,9 @@ public static partial class SpriteRegistry
         new("stage/drop_gold.png", MarkerSprites.MarkSize, MarkerSprites.MarkSize, MarkerSprites.Gold, FreeStanding: true),
         new("stage/drop_hp.png", MarkerSprites.MarkSize, MarkerSprites.MarkSize, MarkerSprites.Heart, FreeStanding: true),
     ];
+
+    private static SpriteSpec Backdrop(int stage, Action<SKCanvas> draw) =>
+        new($"Bg/stageBg_{stage:D3}.png", StageBackdrop.Width, StageBackdrop.Height, draw);
 
     private static SpriteSpec Block(string name, Action<SKCanvas> draw) =>
         new($"blocks/{name}.png", BlockSprites.Size, BlockSprites.Size, draw, FreeStanding: true);
