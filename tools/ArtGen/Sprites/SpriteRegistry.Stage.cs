@@ -2,6 +2,7 @@ using SkiaSharp;
 using VolleyAlley.ArtGen.Sprites.Backdrops;
 using VolleyAlley.ArtGen.Sprites.Blocks;
 using VolleyAlley.ArtGen.Sprites.Field;
+using VolleyAlley.ArtGen.Sprites.Hud;
 using VolleyAlley.ArtGen.Sprites.Player;
 
 namespace VolleyAlley.ArtGen.Sprites;
@@ -48,6 +49,17 @@ public static partial class SpriteRegistry
         new("stage/aim_marker.png", MarkerSprites.MarkSize, MarkerSprites.MarkSize, MarkerSprites.AimMarker, FreeStanding: true),
         new("stage/drop_gold.png", MarkerSprites.MarkSize, MarkerSprites.MarkSize, MarkerSprites.Gold, FreeStanding: true),
         new("stage/drop_hp.png", MarkerSprites.MarkSize, MarkerSprites.MarkSize, MarkerSprites.Heart, FreeStanding: true),
+        new("stage/critical.png", PlateSprites.CriticalWidth, PlateSprites.CriticalHeight, canvas => PlateSprites.Critical(canvas, bold), FreeStanding: true),
+
+        new("stage/hud_top.png", HudSprites.TopWidth, HudSprites.TopHeight, HudSprites.Top, HudSprites.TopSlice),
+        new("stage/icon_speed_1x.png", HudSprites.IconSize, HudSprites.IconSize, canvas => HudSprites.SpeedOne(canvas, bold), FreeStanding: true),
+        new("stage/icon_speed_3x.png", HudSprites.IconSize, HudSprites.IconSize, canvas => HudSprites.SpeedThree(canvas, bold), FreeStanding: true),
+        new("stage/combo_plate.png", PlateSprites.ComboWidth, PlateSprites.ComboHeight, canvas => PlateSprites.Combo(canvas, bold), FreeStanding: true),
+        new("stage/item_slot.png", PlateSprites.SlotSize, PlateSprites.SlotSize, PlateSprites.Slot, FreeStanding: true),
+        new("stage/fx_item_slot.png", PlateSprites.SlotGlowSize, PlateSprites.SlotGlowSize, PlateSprites.SlotGlow, FreeStanding: true),
+        new("stage/gold_plate.png", HudSprites.PlateWidth, HudSprites.PlateHeight, HudSprites.GoldPlate, HudSprites.PlateSlice),
+        new("stage/guide_hand.png", GuideSprites.HandSize, GuideSprites.HandSize, GuideSprites.Hand, FreeStanding: true),
+        new("stage/guide_arrow.png", GuideSprites.ArrowWidth, GuideSprites.ArrowHeight, GuideSprites.Arrow, FreeStanding: true),
     ];
 
     private static SpriteSpec Backdrop(int stage, Action<SKCanvas> draw) =>
