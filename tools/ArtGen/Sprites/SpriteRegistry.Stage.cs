@@ -1,6 +1,7 @@
 using SkiaSharp;
 using VolleyAlley.ArtGen.Sprites.Backdrops;
 using VolleyAlley.ArtGen.Sprites.Blocks;
+using VolleyAlley.ArtGen.Sprites.Effects;
 using VolleyAlley.ArtGen.Sprites.Field;
 using VolleyAlley.ArtGen.Sprites.Hud;
 using VolleyAlley.ArtGen.Sprites.Player;
@@ -60,10 +61,30 @@ public static partial class SpriteRegistry
         new("stage/gold_plate.png", HudSprites.PlateWidth, HudSprites.PlateHeight, HudSprites.GoldPlate, HudSprites.PlateSlice),
         new("stage/guide_hand.png", GuideSprites.HandSize, GuideSprites.HandSize, GuideSprites.Hand, FreeStanding: true),
         new("stage/guide_arrow.png", GuideSprites.ArrowWidth, GuideSprites.ArrowHeight, GuideSprites.Arrow, FreeStanding: true),
+
+        Effect("block_die", BurstEffects.DieSize, BurstEffects.DieSize, BurstEffects.BlockDie),
+        Effect("block_hit", BurstEffects.HitSize, BurstEffects.HitSize, BurstEffects.BlockHit),
+        Effect("block_heal", GlyphEffects.HealSize, GlyphEffects.HealSize, GlyphEffects.Heal),
+        Effect("aura_damage_down", AuraEffects.AuraSize, AuraEffects.AuraSize, AuraEffects.DamageDown),
+        Effect("aura_power_up", AuraEffects.AuraSize, AuraEffects.AuraSize, AuraEffects.PowerUp),
+        Effect("armor", GlyphEffects.ArmorSize, GlyphEffects.ArmorSize, GlyphEffects.Armor),
+        Effect("shield", GlyphEffects.FlashWidth, GlyphEffects.FlashHeight, GlyphEffects.ShieldFlash),
+        Effect("inverse", GlyphEffects.InverseSize, GlyphEffects.InverseSize, GlyphEffects.Inverse),
+        Effect("energy_wave", AuraEffects.WaveSize, AuraEffects.WaveSize, AuraEffects.EnergyWave),
+        Effect("turn_delay", GlyphEffects.SmallSize, GlyphEffects.SmallSize, GlyphEffects.TurnDelay),
+        Effect("first_hit", BurstEffects.FirstHitSize, BurstEffects.FirstHitSize, BurstEffects.FirstHit),
+        Effect("get_hp", GlyphEffects.SmallSize, GlyphEffects.SmallSize, GlyphEffects.GetHp),
+        Effect("player_heal", AuraEffects.HealSize, AuraEffects.HealSize, AuraEffects.PlayerHeal),
+        Effect("glow", BurstEffects.GlowSize, BurstEffects.GlowSize, BurstEffects.Glow),
+        Effect("spark", BurstEffects.SparkSize, BurstEffects.SparkSize, BurstEffects.Spark),
+        Effect("skill_selected", BurstEffects.SelectedSize, BurstEffects.SelectedSize, BurstEffects.SkillSelected),
     ];
 
     private static SpriteSpec Backdrop(int stage, Action<SKCanvas> draw) =>
         new($"Bg/stageBg_{stage:D3}.png", StageBackdrop.Width, StageBackdrop.Height, draw);
+
+    private static SpriteSpec Effect(string name, int width, int height, Action<SKCanvas> draw) =>
+        new($"fx/{name}.png", width, height, draw, FreeStanding: true);
 
     private static SpriteSpec Block(string name, Action<SKCanvas> draw) =>
         new($"blocks/{name}.png", BlockSprites.Size, BlockSprites.Size, draw, FreeStanding: true);
