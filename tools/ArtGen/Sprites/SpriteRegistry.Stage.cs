@@ -5,6 +5,7 @@ using VolleyAlley.ArtGen.Sprites.Effects;
 using VolleyAlley.ArtGen.Sprites.Field;
 using VolleyAlley.ArtGen.Sprites.Hud;
 using VolleyAlley.ArtGen.Sprites.Player;
+using VolleyAlley.ArtGen.Sprites.Skills;
 
 namespace VolleyAlley.ArtGen.Sprites;
 
@@ -78,6 +79,18 @@ public static partial class SpriteRegistry
         Effect("glow", BurstEffects.GlowSize, BurstEffects.GlowSize, BurstEffects.Glow),
         Effect("spark", BurstEffects.SparkSize, BurstEffects.SparkSize, BurstEffects.Spark),
         Effect("skill_selected", BurstEffects.SelectedSize, BurstEffects.SelectedSize, BurstEffects.SkillSelected),
+
+        Skill("ball_atk", SkillIcons.BallAttack),
+        Skill("ball_cnt", SkillIcons.BallCount),
+        Skill("hp_up", SkillIcons.HpUp),
+        Skill("critical_chance", canvas => SkillIcons.CriticalChance(canvas, bold)),
+        Skill("heal_turn", SkillIcons.HealTurn),
+        Skill("get_hp", SkillIcons.GetHp),
+        Skill("enemy_atk_decrease", SkillIcons.EnemyAttackDecrease),
+        Skill("first_block_damage_up", canvas => SkillIcons.FirstBlockDamageUp(canvas, bold)),
+        Skill("power_up_per_combo", SkillIcons.PowerUpPerCombo),
+        Skill("last_block_turn_delay", SkillIcons.LastBlockTurnDelay),
+        Skill("aiming_line_add", SkillIcons.AimingLineAdd),
     ];
 
     private static SpriteSpec Backdrop(int stage, Action<SKCanvas> draw) =>
@@ -85,6 +98,9 @@ public static partial class SpriteRegistry
 
     private static SpriteSpec Effect(string name, int width, int height, Action<SKCanvas> draw) =>
         new($"fx/{name}.png", width, height, draw, FreeStanding: true);
+
+    private static SpriteSpec Skill(string category, Action<SKCanvas> draw) =>
+        new($"skillicons/{category}.png", SkillIcons.Size, SkillIcons.Size, draw, FreeStanding: true);
 
     private static SpriteSpec Block(string name, Action<SKCanvas> draw) =>
         new($"blocks/{name}.png", BlockSprites.Size, BlockSprites.Size, draw, FreeStanding: true);
