@@ -5,6 +5,7 @@ using VolleyAlley.ArtGen.Sprites.Effects;
 using VolleyAlley.ArtGen.Sprites.Field;
 using VolleyAlley.ArtGen.Sprites.Hud;
 using VolleyAlley.ArtGen.Sprites.Player;
+using VolleyAlley.ArtGen.Sprites.Popups;
 using VolleyAlley.ArtGen.Sprites.Skills;
 
 namespace VolleyAlley.ArtGen.Sprites;
@@ -91,6 +92,10 @@ public static partial class SpriteRegistry
         Skill("power_up_per_combo", SkillIcons.PowerUpPerCombo),
         Skill("last_block_turn_delay", SkillIcons.LastBlockTurnDelay),
         Skill("aiming_line_add", SkillIcons.AimingLineAdd),
+
+        new("ui/stage/skill_card.png", PopupSprites.CardWidth, PopupSprites.CardHeight, PopupSprites.Card, PopupSprites.CardSlice),
+        new("ui/stage/banner.png", PopupSprites.BannerWidth, PopupSprites.BannerHeight, PopupSprites.Banner, FreeStanding: true),
+        new("ui/stage/levelup.png", PopupSprites.LevelUpWidth, PopupSprites.LevelUpHeight, canvas => PopupSprites.LevelUp(canvas, bold), FreeStanding: true),
     ];
 
     private static SpriteSpec Backdrop(int stage, Action<SKCanvas> draw) =>
