@@ -70,15 +70,15 @@ public static partial class BlockSprites
         const float EyeY = 36;
         using var ink = Paints.Fill(Palette.Ink);
         using var shine = Paints.Fill(Palette.SoftWhite);
-        foreach (float ex in (float[])[38, 72])
+        foreach (float ex in (float[])[36, 68])
         {
             canvas.DrawOval(ex, EyeY, 6, 7.5f, ink);
             canvas.DrawCircle(ex + 1.8f, EyeY - 2.5f, 2, shine);
         }
 
         using var brow = Paints.Stroke(Palette.Ink, 5);
-        canvas.DrawLine(28, 24, 44, 22, brow);
-        canvas.DrawLine(64, 22, 80, 25, brow);
+        canvas.DrawLine(26, 24, 42, 22, brow);
+        canvas.DrawLine(60, 22, 74, 25, brow);
 
         var mouthRect = new SKRect(18, 46, 102, 96);
         using var mouth = new SKPath();

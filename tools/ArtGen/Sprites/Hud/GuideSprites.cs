@@ -53,12 +53,12 @@ public static class GuideSprites
         // The paw, pads towards us: pressed against the glass.
         canvas.Save();
         canvas.RotateDegrees(-45, px + 14, py + 14);
-        using var mitt = Shapes.Oval(new SKRect(px + 14 - 34, py + 14 - 31, px + 14 + 34, py + 14 + 33));
+        using var mitt = Shapes.Oval(new SKRect(px + 14 - 40, py + 14 - 37, px + 14 + 40, py + 14 + 39));
         using var shadow = Shapes.Grow(mitt, 5);
         Shadows.Drop(canvas, shadow, 0, 4, 3, Palette.Fade(Palette.Ink, 0.5f));
         using var cream = Paints.Vertical(py - 20, py + 48, [Palette.SoftWhite, Palette.MoonCream, Palette.Parchment]);
         Outlined.Draw(canvas, mitt, cream, Palette.Ink, 5);
-        SKPath[] pads = PawPrint.Pads(px + 14, py + 20, 19);
+        SKPath[] pads = PawPrint.Pads(px + 14, py + 21, 23);
         using var pink = Paints.Vertical(py - 10, py + 40, [Palette.Blush, Palette.Rose]);
         foreach (SKPath pad in pads)
         {
