@@ -11,9 +11,10 @@ namespace VolleyAlley.ArtGen.Sprites;
 
 /// <summary>
 /// Every sprite the tool writes. Paths are relative to the assets folder; the game loads them by
-/// the same path without ".png". New families (lobby, stage) add their lines here.
+/// the same path without ".png". New families add their lines here; the stage screen's are in
+/// <c>SpriteRegistry.Stage.cs</c>.
 /// </summary>
-public static class SpriteRegistry
+public static partial class SpriteRegistry
 {
     public static IReadOnlyList<SpriteSpec> All(SKTypeface bold) =>
     [
@@ -85,5 +86,7 @@ public static class SpriteRegistry
         new("itemicons/item1.png", ItemIcons.Size, ItemIcons.Size, ItemIcons.Shield, FreeStanding: true),
         new("itemicons/item2.png", ItemIcons.Size, ItemIcons.Size, ItemIcons.Potion, FreeStanding: true),
         new("itemicons/item3.png", ItemIcons.Size, ItemIcons.Size, ItemIcons.ClawSword, FreeStanding: true),
+
+        .. Stage(bold),
     ];
 }

@@ -34,6 +34,17 @@ public static class Palette
     public static readonly SKColor GreyLight = new(0xC9, 0xCC, 0xDD);
     public static readonly SKColor GreyDeep = new(0x62, 0x66, 0x86);
 
+    // The living bricks' own hues: each kind is told apart by colour before its emblem, so every
+    // one sits in a different part of the wheel (and the boss is the only dark one).
+    public static readonly SKColor Clover = new(0x74, 0xD1, 0x4F);
+    public static readonly SKColor Orchid = new(0xB7, 0x6E, 0xEA);
+    public static readonly SKColor Azure = new(0x4A, 0x9C, 0xF6);
+    public static readonly SKColor Scarlet = new(0xEC, 0x45, 0x3C);
+    public static readonly SKColor Bronze = new(0xC2, 0x7E, 0x46);
+    public static readonly SKColor Bubblegum = new(0xFF, 0x8C, 0xCB);
+    public static readonly SKColor Violet = new(0x4C, 0x2B, 0x8C);
+    public static readonly SKColor VioletGlow = new(0xDC, 0x9C, 0xFF);
+
     /// <summary>The colour at <paramref name="t"/> (0 → a, 1 → b), alpha included.</summary>
     public static SKColor Mix(SKColor a, SKColor b, float t)
     {

@@ -56,7 +56,7 @@ public static class KittenArt
         canvas.DrawLine(rect.Right - third, rect.Bottom - (size * 0.03f), rect.Right - third, rect.Bottom - (size * 0.16f), crease);
     }
 
-    private static SKPath HeadShape()
+    internal static SKPath HeadShape()
     {
         // A soft, wide "mochi" head: flatter on top, fullest at the cheeks.
         var path = new SKPath();
@@ -69,7 +69,7 @@ public static class KittenArt
         return path;
     }
 
-    private static SKPath Ear(int side, SKMatrix place)
+    internal static SKPath Ear(int side, SKMatrix place)
     {
         using var sharp = Shapes.Polygon(new SKPoint(side * 0.9f, -0.2f), new SKPoint(side * 0.8f, -1.12f), new SKPoint(side * 0.2f, -0.72f));
         using var round = Shapes.Grow(sharp, 0.09f);
