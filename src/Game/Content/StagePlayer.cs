@@ -30,7 +30,8 @@ public static class StagePlayer
 
         var playerNode = Ui.Rect("Player", area, StageScene.PlayerPosition, new Vector2(240, 240));
         var character = Ui.Rect("character", playerNode, Vector2.Zero, new Vector2(240, 240));
-        var image = Ui.Image(character, null, Ui.Orange);
+        var figure = Ui.Rect(CatAnimations.Figure, character, Vector2.Zero, new Vector2(240, 240));
+        var image = Ui.Image(figure, CPlayer.SpriteNormal, Ui.Orange);
         image.RaycastTarget = false;
 
         var bar = Ui.Rect("hpBar", playerNode, new Vector2(0, -150), new Vector2(280, 36));
@@ -45,6 +46,7 @@ public static class StagePlayer
         var player = playerNode.AddComponent<CPlayer>();
         player.mCharacter = character;
         player.mCharacterImage = image;
+        player.mCharacterAnim = CatAnimations.Add(character);
         player.mHpBar = fill;
         player.mTxtHpInfo = label;
         player.mShotLine = line;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using VolleyAlley.Engine.Animation;
 using VolleyAlley.Engine.Objects;
 using VolleyAlley.Engine.Resources;
 using VolleyAlley.Engine.Time;
@@ -29,7 +30,7 @@ public sealed partial class CPlayer : Component
     public Image? mCharacterImage;
     public Image? mHpBar;
     public Label? mTxtHpInfo;
-    public TmpAnim? mCharacterAnim;
+    public Animator? mCharacterAnim;
     public RawImage? mShotLine;
     public Node? mShotPointRect;
     public List<RawImage> mAddShotLines = [];

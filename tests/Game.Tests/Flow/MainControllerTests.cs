@@ -16,19 +16,6 @@ namespace VolleyAlley.Game.Tests.Flow;
 
 public sealed class MainControllerTests : BootedGame
 {
-    /// <summary>A stand-in stage scene: a camera, a canvas and a stage controller that reports like the real one.</summary>
-    private void RegisterStageStandIn(float stageTimeScale = 3)
-    {
-        Host.Scenes.Register(SceneNames.Stage, _ =>
-        {
-            Ui.Camera();
-            Ui.Canvas("Canvas").Node.AddComponent<CSceneUIManager>();
-            var stage = new Node("Stage").AddComponent<CStage>();
-            stage.mStageTimeScale = stageTimeScale;
-            CCoroutineHalper.Instance.fSetDelayCall(0.05f, CPreloadingBase.fLoadedSceneSettingComplete);
-        });
-    }
-
     [Fact]
     public void HoldingBackInTheLobbyOpensOneQuitPopup()
     {
@@ -62,12 +49,13 @@ public sealed class MainControllerTests : BootedGame
     }
 
     [Fact]
-    public void BackInAStagePausesOnceAndResumeRestoresTheStageSpeed()
+    public void BackInAStagePausesOnceAndResumeRestoresTheStageSpeedOnlyWhileBallsFly()
     {
         BootToLobby();
-        RegisterStageStandIn(stageTimeScale: 3);
         Main.fRequestRunStage(0);
-        Assert.True(H.RunUntil(() => Host.Scenes.ActiveSceneName == SceneNames.Stage, 200));
+        Assert.True(H.RunUntil(() => Host.Scenes.ActiveSceneName == SceneNames.Stage && CStage.Instance is { mBallSize: > 0 }, 200));
+        CStage.Instance!.mStageTimeScale = 3;
+        Assert.Equal(1, Host.Time.TimeScale);
         Assert.Contains("------ 1 STAGE!!! ------", H.Log.Infos);
         H.SetBackHeld(true);
         H.Steps(10);
@@ -78,19 +66,27 @@ public sealed class MainControllerTests : BootedGame
         Assert.Equal(1, CInGamePopupBase.mActiveCount);
         Assert.False(Main.mSystemMsgPopupOpened);
 
+        // Paused while aiming: the turn goes on at normal speed.
         var pause = system.Find("IngamePausePopup")!.GetComponent<CUIIngamePausePopup>()!;
         pause.mBtnResume.OnClick.Invoke();
         H.Step();
-        Assert.Equal(3, Host.Time.TimeScale);
+        Assert.Equal(1, Host.Time.TimeScale);
         Assert.Null(system.Find("IngamePausePopup"));
         Assert.Equal(0, CInGamePopupBase.mActiveCount);
+
+        // Paused while balls fly: they fly on at the stage's speed.
+        CStage.Instance.fSetStageState(CStage.STAGE_STATE.BALL_RUNNING);
+        Main.fOpenIngamePausePopup();
+        Host.Time.TimeScale = 0;
+        H.Step();
+        system.Find("IngamePausePopup")!.GetComponent<CUIIngamePausePopup>()!.mBtnResume.OnClick.Invoke();
+        Assert.Equal(3, Host.Time.TimeScale);
     }
 
     [Fact]
     public void GoToLobbyFromThePauseComesBackThroughTheRestartScreen()
     {
         BootToLobby();
-        RegisterStageStandIn();
         Main.fRequestRunStage(0);
         Assert.True(H.RunUntil(() => Host.Scenes.ActiveSceneName == SceneNames.Stage, 200));
         Host.Time.TimeScale = 0;
@@ -110,7 +106,6 @@ public sealed class MainControllerTests : BootedGame
     public void RunStageChecksEnergyAndUnlockWithTheExactMessages()
     {
         BootToLobby();
-        RegisterStageStandIn();
         var user = CUserStateManager.Instance.mUserInfo;
         user.mEnergy = 9;
         Main.fRequestRunStage(0);
@@ -135,7 +130,7 @@ public sealed class MainControllerTests : BootedGame
         Assert.Equal((3, 40), (user.mCurrentStageNum, user.mEnergy));
         Assert.Contains("\"mCurrentStageNum\":3", H.Store.GetString("UserInfo"), StringComparison.Ordinal);
         Assert.Empty(CCoroutineHalper.Instance.mCalls!);
-        Assert.True(H.RunUntil(() => Host.Scenes.ActiveSceneName == SceneNames.Stage, 200));
+        Assert.True(H.RunUntil(() => Host.Scenes.ActiveSceneName == SceneNames.StageLoading, 200));
     }
 
     [Theory]
@@ -146,7 +141,6 @@ public sealed class MainControllerTests : BootedGame
     public void RunStageStoresTheOneBasedStageNumber(int index, int clearTop, int stage)
     {
         BootToLobby();
-        RegisterStageStandIn();
         CUserStateManager.Instance.mUserInfo.mClearTopStageNum = clearTop;
         Main.fRequestRunStage(index);
         Assert.Equal(stage, CUserStateManager.Instance.mUserInfo.mCurrentStageNum);
@@ -255,13 +249,13 @@ public sealed class MainControllerTests : BootedGame
 public sealed class MissingTargetSceneTests : BootedGame
 {
     [Fact]
-    public void AStageSceneThatDoesNotExistSaysSoAndLeadsBackToTheLobby()
+    public void ATargetSceneThatDoesNotExistSaysSoAndLeadsBackToTheLobby()
     {
         H.ExpectLog("cannot be loaded: no scene of that name is registered", LogLevel.Error);
         BootToLobby();
-        Main.fRequestRunStage(0);
+        CPreloadingBase.fStartLoading(CPreloadingBase.PRELOADING_CASE.STAGE, () => CPreloadingBase.fLoadSceneAsync("scNowhere", Main.fOnLoadScene));
         Assert.True(H.RunUntil(() => Main.mSystemMsgPopupOpened, 60));
-        Assert.Equal("This scene is not available yet. (scStage)", Main.mSystemMsgPopup!.mMsgText.Text);
+        Assert.Equal("This scene is not available yet. (scNowhere)", Main.mSystemMsgPopup!.mMsgText.Text);
         Main.mSystemMsgPopup.OnClick_OK();
         Assert.True(H.RunUntil(() => Host.Scenes.ActiveSceneName == SceneNames.Lobby && CPreloadingBase.instance is null, 300));
     }
