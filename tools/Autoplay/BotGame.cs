@@ -37,6 +37,7 @@ public sealed class BotGame : IDisposable
         }
 
         H = new HeadlessHost(540, 960, assetRoot, seed: seed, store: store) { FailOnUnexpectedLog = false };
+        H.Audio.IsRecording = false;
         GameContent.Boot(H.Host);
         if (!H.RunUntil(() => CLobby.Instance is not null && CPreloadingBase.instance is not null, 600, Dt))
         {

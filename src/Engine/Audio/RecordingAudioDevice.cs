@@ -17,6 +17,9 @@ public sealed class RecordingAudioDevice(bool record = true) : IAudioDevice
 
     public IReadOnlyList<AudioPlayRecord> Played => _played;
 
+    /// <summary>Whether started sounds are listed; a long run (a soak, a benchmark) turns it off so the list does not grow.</summary>
+    public bool IsRecording { get; set; } = record;
+
     internal double Now { get; private set; }
 
     public void ClearRecords() => _played.Clear();
@@ -31,7 +34,7 @@ public sealed class RecordingAudioDevice(bool record = true) : IAudioDevice
 
     private void Record(AudioClip clip, float volume, float pitch, bool loop, bool oneShot)
     {
-        if (record)
+        if (IsRecording)
         {
             _played.Add(new AudioPlayRecord(clip.Path, clip.Name, volume, pitch, loop, oneShot));
         }

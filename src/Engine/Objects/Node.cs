@@ -49,6 +49,9 @@ public sealed partial class Node
 
     internal bool DestroyQueued { get; set; }
 
+    /// <summary>Tweens of this node that the tween system has not recycled yet (kept by the tween system).</summary>
+    internal int TweenCount { get; set; }
+
     /// <summary>Destroy has been asked for (the node goes at the end of the frame) or has happened.</summary>
     public bool IsDestroying => DestroyQueued || !IsAlive;
 

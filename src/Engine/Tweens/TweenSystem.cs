@@ -81,6 +81,7 @@ public sealed class TweenSystem
     {
         var t = RentValue(from, to, duration);
         t.Target = owner;
+        Count(owner);
         t.OnValue = onValue;
         return new TweenHandle(t);
     }
@@ -99,10 +100,12 @@ public sealed class TweenSystem
         if (target is Node node)
         {
             t.Target = node;
+            Count(node);
         }
         else if (target is Component component)
         {
             t.Target = component.Node;
+            Count(component.Node);
             t.Component = component;
         }
 
@@ -112,6 +115,11 @@ public sealed class TweenSystem
     /// <summary>Ends every tween of the node without their completions.</summary>
     public void StopAll(Node node)
     {
+        if (node.TweenCount == 0)
+        {
+            return;
+        }
+
         foreach (var t in _running)
         {
             if (t.Active && t.Target == node)
@@ -123,6 +131,11 @@ public sealed class TweenSystem
 
     public bool HasTweens(Node node)
     {
+        if (node.TweenCount == 0)
+        {
+            return false;
+        }
+
         foreach (var t in _running)
         {
             if (t.Active && t.Target == node)
@@ -138,6 +151,7 @@ public sealed class TweenSystem
     {
         var t = Rent();
         t.Target = node;
+        Count(node);
         t.Component = component;
         t.Property = property;
         t.Duration = MathF.Max(0, duration);
@@ -166,6 +180,15 @@ public sealed class TweenSystem
         t.FromIsSet = true;
         t.Duration = MathF.Max(0, duration);
         return t;
+    }
+
+    // A node's count of tweens not yet recycled lets StopAll and HasTweens skip the scan for the many nodes without any.
+    private static void Count(Node? node)
+    {
+        if (node is not null)
+        {
+            node.TweenCount++;
+        }
     }
 
     private Tween Rent()
@@ -287,6 +310,11 @@ public sealed class TweenSystem
             }
             else
             {
+                if (t.Target is { } node)
+                {
+                    node.TweenCount--;
+                }
+
                 t.Reset();
                 _pool.Push(t);
             }

@@ -16,6 +16,13 @@ public abstract class Singleton<T> : Component where T : Singleton<T>, new()
     {
         get
         {
+            // The common case, asked many times a frame: the manager of this host already exists.
+            var known = _instance;
+            if (known is not null && known.IsAlive && GameHost.HasCurrent && known.Host == GameHost.Current)
+            {
+                return known;
+            }
+
             lock (_lock)
             {
                 var host = GameHost.Current;

@@ -190,12 +190,25 @@ public sealed partial class CBlock : Component
     /// <summary>Column and row from the object's name "block_{column}_{row}"; false when the name says otherwise.</summary>
     public bool TryGetCell(out int column, out int row)
     {
-        column = row = 0;
-        var parts = Name.Split('_');
-        return parts.Length >= 3
-            && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out column)
-            && int.TryParse(parts[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out row);
+        if (!ReferenceEquals(_cellName, Name))
+        {
+            _cellName = Name;
+            var parts = Name.Split('_');
+            _hasCell = parts.Length >= 3
+                && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out _cellColumn)
+                && int.TryParse(parts[2], NumberStyles.Integer, CultureInfo.InvariantCulture, out _cellRow);
+        }
+
+        column = _hasCell ? _cellColumn : 0;
+        row = _hasCell ? _cellRow : 0;
+        return _hasCell;
     }
+
+    // The cell read from the name, kept until the name changes (it is asked on every strike).
+    private string? _cellName;
+    private bool _hasCell;
+    private int _cellColumn;
+    private int _cellRow;
 
     /// <summary>
     /// Whether a block of kind <paramref name="_ability"/> stands in the 3 × 3 square around this one, its
@@ -207,6 +220,9 @@ public sealed partial class CBlock : Component
         {
             return false;
         }
+
+        // The stage keeps an index of its cells; a block elsewhere looks its neighbours up by name.
+        var stage = CStage.Instance is { } s && s.mStageSet == parent ? s : null;
 
         for (int c = x - 1; c <= x + 1; c++)
         {
@@ -222,7 +238,7 @@ public sealed partial class CBlock : Component
                     continue;
                 }
 
-                var block = BlockNames.FindNode(parent, c, r)?.GetComponent<CBlock>();
+                var block = stage is not null ? stage.fGetBlockAt(c, r) : BlockNames.FindNode(parent, c, r)?.GetComponent<CBlock>();
                 if (block is not null && block.IsStanding && block.mId == (int)_ability)
                 {
                     return true;

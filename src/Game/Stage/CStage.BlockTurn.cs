@@ -138,12 +138,11 @@ public sealed partial class CStage
     {
         mActiveEnemyBullets.Remove(_bullet);
         _bullet.Node.Destroy();
-        if (_damage <= 0 || PREFAB_DAMAGE is null || UIStage is not { } hud)
+        if (_damage <= 0 || TakePooled(ref _damagePool, PREFAB_DAMAGE, UIStage?.Node) is not { } number)
         {
             return;
         }
 
-        var number = PREFAB_DAMAGE.Instantiate(hud.Node);
         StageText.SetSigned(number.GetComponentInChildren<Label>(), "-", _damage);
         if (mPlayer?.fGetHpBarTransform() is { } bar)
         {

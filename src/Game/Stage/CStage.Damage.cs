@@ -42,9 +42,9 @@ public sealed partial class CStage
         }
 
         var position = _block.Node.Position;
-        if (PREFAB_DAMAGE is not null)
+        // Pooled instances were made after the screen's own widgets, so they already draw in front of them.
+        if (TakePooled(ref _damagePool, PREFAB_DAMAGE, hud) is { } number)
         {
-            var number = PREFAB_DAMAGE.Instantiate(hud);
             StageText.SetSigned(number.GetComponentInChildren<Label>(), "-", _damage);
             number.Position = position;
             Host.Tweens.MoveLocalYTo(number, number.LocalPosition.Y + 90, 1f).SetEase(EaseType.Linear)
@@ -57,9 +57,8 @@ public sealed partial class CStage
         }
 
         SoundManager.Instance.PlayEffect(SOUND_NAME.shot);
-        if (PREFAB_CRITICAL is not null)
+        if (TakePooled(ref _criticalPool, PREFAB_CRITICAL, hud) is { } mark)
         {
-            var mark = PREFAB_CRITICAL.Instantiate(hud);
             mark.Position = position;
             mark.LocalScale = new Vector3(2, 2, 1);
             Host.Tweens.ScaleTo(mark, Vector3.One, 0.2f).SetEase(EaseType.EaseOutBounce)
@@ -76,7 +75,8 @@ public sealed partial class CStage
         }
     }
 
-    public void fOnCompleteDamage(object? _damageObject) => fOnCompleteDestroy(_damageObject);
+    /// <summary>A floating number or mark has finished: it goes back to its pool.</summary>
+    public void fOnCompleteDamage(object? _damageObject) => fReturnPooled(_damageObject);
 
     /// <summary>
     /// A block's hit points reached 0: the tutorial ends, its auras go, gold and experience fly to the
@@ -115,14 +115,14 @@ public sealed partial class CStage
 
         var position = _block.Node.Position;
         var hud = UIStage;
-        if (PREFAB_GET_GOLD is not null && hud is not null)
+        if (TakePooled(ref _goldPool, PREFAB_GET_GOLD, hud?.Node) is { } drop)
         {
-            var drop = PREFAB_GET_GOLD.Instantiate(hud.Node);
-            var get = drop.AddComponent<CGetObject>();
+            drop.SetAsLastSibling();
+            var get = drop.GetComponent<CGetObject>() ?? drop.AddComponent<CGetObject>();
             get.mGetExp = _block.mDropExp;
             get.mGetGold = _block.mDropGold;
             drop.Position = position;
-            var target = hud.mTxtGetGold?.Node.Position ?? position;
+            var target = hud!.mTxtGetGold?.Node.Position ?? position;
             float distance = Vector2.Distance(new Vector2(position.X, position.Y), new Vector2(target.X, target.Y));
             mFlyingDrops++;
             Host.Tweens.MoveTo(drop, new Vector3(target.X, target.Y, position.Z), distance * 0.2f / CanvasRatio)
@@ -135,11 +135,7 @@ public sealed partial class CStage
         {
             burst.SetAsLastSibling();
             burst.Position = position;
-            burst.AddComponent<Foundation.CDelayCall>().fSetDelaySeconds(() =>
-            {
-                fHideFXObject(burst);
-                SoundManager.Instance.PlayEffect(SOUND_NAME.get_gold);
-            }, 0.5f);
+            fHideFXAfter(burst, 0.5f, _goldSound ??= PlayGoldSound);
         }
 
         if (Data.mSkillBuffers.TryGetValue(CEnum.SkillTypes.get_hp, out var skill))
@@ -151,6 +147,10 @@ public sealed partial class CStage
         Host.Log.Info(string.Format(CultureInfo.InvariantCulture, "남은 블럭 : {0} / 터진블럭 {1} / 막타볼 -> {2}", mActiveBlocks.Count, _block.Name, _ball?.Name));
         _block.Node.Destroy();
     }
+
+    private Action<object?>? _goldSound;
+
+    private static void PlayGoldSound(object? _) => SoundManager.Instance.PlayEffect(SOUND_NAME.get_gold);
 
     private void SendHpDrop(CBlock block, int value, Vector3 position)
     {
@@ -169,13 +169,13 @@ public sealed partial class CStage
             Host.Log.Error(string.Format(CultureInfo.InvariantCulture, "fx_skill_{0} 리소스가 없습니다.", CEnum.SkillTypes.get_hp));
         }
 
-        if (PREFAB_GET_HP is null || mPlayer?.Node.Parent is not { } parent)
+        if (TakePooled(ref _hpPool, PREFAB_GET_HP, mPlayer?.Node.Parent) is not { } drop || mPlayer is null)
         {
             return;
         }
 
-        var drop = PREFAB_GET_HP.Instantiate(parent);
-        var get = drop.AddComponent<CGetObject>();
+        drop.SetAsLastSibling();
+        var get = drop.GetComponent<CGetObject>() ?? drop.AddComponent<CGetObject>();
         get.mGetHp = value;
         drop.Position = position;
         var target = mPlayer.Node.Position;
@@ -192,7 +192,7 @@ public sealed partial class CStage
         mFlyingDrops = Math.Max(0, mFlyingDrops - 1);
         if (_getObject is CGetObject get)
         {
-            get.Node.Destroy();
+            fReturnPooled(get);
             SoundManager.Instance.PlayEffect(SOUND_NAME.get_gold_finish);
             Data.mGetExp += get.mGetExp;
             Data.mGetGold += get.mGetGold;
@@ -207,7 +207,7 @@ public sealed partial class CStage
         mFlyingDrops = Math.Max(0, mFlyingDrops - 1);
         if (_getObject is CGetObject get)
         {
-            get.Node.Destroy();
+            fReturnPooled(get);
             SoundManager.Instance.PlayEffect(SOUND_NAME.get_hp);
             mPlayer?.fSetHealingHP(get.mGetHp);
         }

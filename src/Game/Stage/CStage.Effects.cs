@@ -1,5 +1,6 @@
 using System.Globalization;
 using VolleyAlley.Engine.Objects;
+using VolleyAlley.Engine.Resources;
 using VolleyAlley.Game.Foundation;
 
 namespace VolleyAlley.Game.Stage;
@@ -7,8 +8,6 @@ namespace VolleyAlley.Game.Stage;
 /// <summary>The effect pool: every short-lived effect of the stage is taken from here and hidden after a fixed time.</summary>
 public sealed partial class CStage
 {
-    private readonly Dictionary<float, Action<object?>> _hideAfter = [];
-
     /// <summary>An inactive instance of the effect <paramref name="_key"/>, activated; a new one when all are in use; none for an unknown key.</summary>
     public Node? fGetNewFXObject(string _key)
     {
@@ -39,10 +38,50 @@ public sealed partial class CStage
         return made;
     }
 
+    private NodePool? _damagePool;
+    private NodePool? _criticalPool;
+    private NodePool? _goldPool;
+    private NodePool? _hpPool;
+
+    /// <summary>A pooled instance of a stage template under a parent (damage numbers, critical marks, drops): made once, reused.</summary>
+    private static Node? TakePooled(ref NodePool? pool, NodeTemplate? template, Node? parent)
+    {
+        if (template is null || parent is null)
+        {
+            return null;
+        }
+
+        if (pool is null || !pool.Parent.Exists())
+        {
+            pool = new NodePool(template, parent);
+        }
+
+        return pool.Take();
+    }
+
+    /// <summary>Puts a pooled number, mark or drop away (or destroys an object that is not pooled).</summary>
+    public void fReturnPooled(object? _obj)
+    {
+        var node = _obj as Node ?? (_obj as Component)?.Node;
+        if (node is null || !node.Exists())
+        {
+            return;
+        }
+
+        if (node.GetComponent<PoolMember>() is { } member)
+        {
+            member.Return();
+        }
+        else
+        {
+            node.Destroy();
+        }
+    }
+
     /// <summary>Returns an effect to the pool.</summary>
     public void fHideFXObject(Node? _fx) => _fx?.SetActive(false);
 
-    /// <summary>Hides an effect after <paramref name="seconds"/> of game time, by a delayed call attached to it.</summary>
-    public void fHideFXAfter(Node _fx, float seconds) =>
-        _fx.AddComponent<CDelayCall>().fSetDelaySeconds(() => fHideFXObject(_fx), seconds);
+    /// <summary>Hides an effect after <paramref name="seconds"/> of game time, by the timer it carries (then tells <paramref name="then"/>).</summary>
+    public void fHideFXAfter(Node _fx, float seconds, Action<object?>? then = null, object? arg = null) =>
+        (_fx.GetComponent<CEffectTimer>() ?? _fx.AddComponent<CEffectTimer>()).Arm(seconds, then, arg);
 }

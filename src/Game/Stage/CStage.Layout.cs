@@ -19,6 +19,29 @@ public sealed partial class CStage
     public const float GridLeft = -384;
     public const float GridTop = 601;
 
+    /// <summary>Rows the cell index covers; layouts may run past the eight rows the neighbourhood looks at.</summary>
+    public const int GridRows = 16;
+
+    /// <summary>The standing block of each cell, kept with the names "block_{column}_{row}" so neighbourhood queries need no name search.</summary>
+    private readonly CBlock?[,] _grid = new CBlock?[StageLayout.Columns, GridRows];
+
+    /// <summary>The standing block at a cell, or none.</summary>
+    public CBlock? fGetBlockAt(int _column, int _row)
+    {
+        if (_column < 0 || _column >= StageLayout.Columns || _row < 0)
+        {
+            return null;
+        }
+
+        var block = _row < GridRows ? _grid[_column, _row] : null;
+        if (block is null && _row >= GridRows && mStageSet is not null)
+        {
+            block = BlockNames.FindNode(mStageSet, _column, _row)?.GetComponent<CBlock>();
+        }
+
+        return block is not null && block.IsStanding ? block : null;
+    }
+
     public static Vector2 CellPosition(int column, int row) => new((CellPitch * column) + GridLeft, GridTop - (CellPitch * row));
 
     /// <summary>Builds the grid of <paramref name="_stageNum"/>-<paramref name="_subStageNum"/>; false only when its layout is missing or empty.</summary>
@@ -119,6 +142,10 @@ public sealed partial class CStage
         var block = node.GetComponent<CBlock>() ?? node.AddComponent<CBlock>();
         block.mId = _row.id;
         mActiveBlocks.Add(block);
+        if (_rowIndex < GridRows)
+        {
+            _grid[_column, _rowIndex] = block;
+        }
 
         block.mHpOriginal = block.mHp = BlockScaling.HitPoints(_row.hp, _subStageNum, _rowIndex);
         block.mAttackDamage = BlockScaling.AttackDamage(_row.atk, _stageNum);
