@@ -11,6 +11,9 @@ public sealed class StageBuildTests(StageAssetCopies copies) : EditedStageGame(c
 {
     private CUICommonPopup Popup => Main.mSystemMsgPopup!;
 
+    private static void AssertSamePlace(Vector2 expected, Vector2 actual) =>
+        Assert.True(Vector2.Distance(expected, actual) < 1e-4f, $"expected {expected}, found {actual}");
+
     private string[] BlockNamesInPlay => [.. Stage.mActiveBlocks.Select(b => b.Name)];
 
     [Theory]
@@ -43,6 +46,48 @@ public sealed class StageBuildTests(StageAssetCopies copies) : EditedStageGame(c
         Assert.Equal("140/140", top.mTxtHpInfo!.Text);
         Assert.Equal("7", top.mTxtAttackCount!.Text);
         Assert.Equal(1f, top.mHpBar!.FillAmount);
+    }
+
+    [Fact]
+    public void AurasStandOnTheirBlocksThePowerAuraBehindAllAndTheEnergyWaveInFrontScaledByItsTurn()
+    {
+        // The energy wave's table turn is made 2 so its aura's scale (2 / 2 + 0.5) differs from a plain 1.
+        var table = File.ReadAllText(Path.Combine(StageAssetCopies.Shipped, "ExcelData/BlockInfo.csv"));
+        Rewrite("ExcelData/BlockInfo.csv", table.Replace("10,block_energy_wave,100,24,4,", "10,block_energy_wave,100,24,2,", StringComparison.Ordinal));
+        Layout("0 5 0 0 0 0 0 0 0 0 10 0 0 0 0 0 0 0 0 0 0 0 0 0 0 10");
+        BootToStage();
+        var field = Stage.mStageSet!;
+
+        var power = Stage.BlockAt(1, 0)!;
+        var powerAura = field.FindChild("block_1_0_aura")!;
+        Assert.Same(powerAura, field.Children[0]);
+        AssertSamePlace(power.Node.Position2, powerAura.Position2);
+
+        foreach (var (column, row) in new[] { (3, 1), (4, 3) })
+        {
+            var wave = Stage.BlockAt(column, row)!;
+            Assert.Equal((2, 2), (wave.mAttackCountdown, wave.mAttackCountOriginal));
+            var aura = field.FindChild(wave.Name + "_energy_wave")!;
+            Assert.Equal(new Vector3(1.5f, 1.5f, 1), aura.LocalScale);
+            AssertSamePlace(wave.Node.Position2, aura.Position2);
+            Assert.True(aura.SiblingIndex > wave.Node.SiblingIndex, "the energy wave's aura is drawn in front of its block");
+        }
+    }
+
+    [Fact]
+    public void AnAuraWithoutItsEffectIsLoggedAndTheBlockStandsWithoutIt()
+    {
+        H.ExpectLog("fx_block_aura_power_up 리소스가 없습니다.", Engine.Platform.LogLevel.Error);
+        BootToStage();
+        Stage.PREFAB_FX_OBJECTS.Remove("fx_block_aura_power_up");
+        var row = VolleyAlley.Game.Rules.CDataManager.Instance.fGetBlockInfo().Find(r => r.id == 5)!;
+        var template = CResourceManager.Instance.fGetPrefab("blocks/" + row.res)!;
+
+        var block = Stage.fPlaceBlock(template, row, 0, 4, 1, 1, fromLayout: true)!;
+        Assert.Contains("fx_block_aura_power_up 리소스가 없습니다.", H.Log.Errors);
+        Assert.Null(Stage.mStageSet!.FindChild("block_0_4_aura"));
+        Assert.Same(block, Stage.BlockAt(0, 4));
+        Assert.Equal(3 * 28, block.mHp);
     }
 
     [Fact]
