@@ -79,4 +79,23 @@ public sealed class StageHudTests : StageGame
         Assert.Equal((false, true), (Saved.mAtkItem, Saved.mShieldItem));
         Assert.True(Hud.mUIItems[Slot(Shield)]!.Node.ActiveSelf);
     }
+
+    [Fact]
+    public void TheHealItemActsAtOnceAndASecondPressOfItsSlotIsIgnored()
+    {
+        BootToStage(profile: user => user.mHealItem = true);
+        var cat = Stage.mPlayer!;
+        Stage.mActiveBlocks[0].mAttackDamage = 30;
+        cat.fSetDamage(Stage.mActiveBlocks[0], false);
+        H.Audio.ClearRecords();
+
+        H.TapOn(Hud.mUIItems[Slot(Heal)]!.Node, StageCanvas);
+        Assert.Equal(100, cat.mHP);
+        // The slot has left the screen; a second press that still arrives must not use the item again.
+        Hud.fOnBtnItem(Heal);
+        Assert.Single(H.Audio.Played, p => p.ClipName == "use_lobby_item");
+        Assert.Single(H.Audio.Played, p => p.ClipName == "healing");
+        Assert.False(Hud.mUIItems[Slot(Heal)]!.Node.ActiveSelf);
+        Assert.False(Saved.mHealItem);
+    }
 }

@@ -84,13 +84,13 @@ public sealed class StageSpeedTests : StageGame
     }
 
     [Fact]
-    public void CancellingReturnsScreenAndStageToNormalSpeed()
+    public void CancellingReturnsScreenAndStageToNormalSpeedEvenFromAPause()
     {
         BootToStage();
         Hud.fOnBtnSpeed();
-        Shoot(Aim);
+        Hud.fOnBtnPause();
         Hud.mBtnPause!.fSetActive(false);
-        Assert.Equal(3f, TimeScale);
+        Assert.Equal(0f, TimeScale);
 
         Hud.fCancelSpeedAndPauseMode();
         Assert.Equal((1f, 1f, false), (TimeScale, Stage.mStageTimeScale, Hud.mIsSpeedMode));
