@@ -39,12 +39,32 @@ public sealed class StageBootTests : StageGame
         Assert.Equal(1f, Stage.mPlayer.mHpBar!.FillAmount);
         Assert.Equal("STAGE 1-1", Hud.mTxtStageInfo!.Text);
         Assert.Equal(CStage.STAGE_STATE.READY, Stage.mStageState);
+        Assert.Contains("CUserStateManager.Instance.mUserInfo.mCurrentStageNum : 1", H.Log.Infos);
+        Assert.Contains(H.Audio.Played, p => p.ClipName == "bgm_ingame" && p.Loop && p.Pitch == 1);
+
+        // A new profile has not done the tutorial: its hint shows; the aim line and the release hint wait.
+        Assert.True(Hud.fGetActiveGuideAnimation());
+        Assert.False(Stage.mGuideText!.ActiveSelf);
+        Assert.False(Stage.mPlayer.mShotLine!.Node.ActiveSelf);
 
         // One ball's size and the cast radius derived from it (the reference scale enters twice).
         Assert.Equal(StageTemplates.BallPixelSize, Stage.mBallSize);
         var ui = Stage.mSceneUIManager!;
         Assert.Equal(Stage.mBallSize * 100 * ui.mReferenceCanvasScale * ui.mReferenceCanvasScale * ui.mCanvasScaleRatio, Stage.mCastRadius, 5);
         Assert.All(Stage.mCreatedBalls, b => Assert.False(b.Node.ActiveSelf));
+    }
+
+    [Fact]
+    public void CreationStartsTheRunsSkillLevelsAgainAndAFinishedTutorialHidesTheHint()
+    {
+        BootToStage(profile: user =>
+        {
+            user.mTutorialCompleted = true;
+            user.mSkillLv_hp_up = 2;
+            user.mSkillLv_aiming_line_add = 3;
+        });
+        Assert.Equal((0, 0), (User.mSkillLv_hp_up, User.mSkillLv_aiming_line_add));
+        Assert.False(Hud.fGetActiveGuideAnimation());
     }
 
     [Fact]

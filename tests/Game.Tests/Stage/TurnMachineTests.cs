@@ -81,6 +81,22 @@ public sealed class TurnMachineTests(StageAssetCopies copies) : EditedStageGame(
     }
 
     [Fact]
+    public void TheCatKeepsItsHurtPictureUntilTheNextTurnBegins()
+    {
+        Boot();
+        var cat = Stage.mPlayer!;
+        Assert.Equal("player_normal", cat.mCharacterImage!.Sprite?.Texture.Name);
+        cat.fSetDamage(At(0, 0), false);
+        Assert.Equal("player_damage", cat.mCharacterImage.Sprite?.Texture.Name);
+
+        Stage.fSetStageState(CONTROL);
+        Stage.fSetStageState(READY);
+        Assert.Equal("player_damage", cat.mCharacterImage.Sprite?.Texture.Name);
+        Stage.fSetStageState(END_TURN);
+        Assert.Equal("player_normal", cat.mCharacterImage.Sprite?.Texture.Name);
+    }
+
+    [Fact]
     public void TheBlocksTurnLowersEveryLivingCountdownWithItsSoundAndActsASecondLater()
     {
         Boot();
