@@ -10,6 +10,11 @@ namespace VolleyAlley.Game.Tests.Flow;
 /// <summary>A host booted through the real start-up into the lobby.</summary>
 public class BootedGame : GameHostFixture
 {
+    public BootedGame(string? assetRoot = null)
+        : base(assetRoot)
+    {
+    }
+
     protected void BootToTapPrompt()
     {
         GameContent.Boot(Host);

@@ -11,6 +11,12 @@ namespace VolleyAlley.Game.Tests.Stage;
 /// <summary>A host booted through the lobby into a real stage.</summary>
 public class StageGame : BootedGame
 {
+    /// <param name="assetRoot">A resource root other than the shipped one (an edited copy, for broken layouts and tables).</param>
+    public StageGame(string? assetRoot = null)
+        : base(assetRoot)
+    {
+    }
+
     protected CStage Stage => CStage.Instance!;
 
     protected CInGameDatas Data => Stage.Data;
