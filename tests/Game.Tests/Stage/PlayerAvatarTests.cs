@@ -54,8 +54,7 @@ public sealed class PlayerAvatarTests : StageGame
 
         Assert.Equal(8, Cat.fSetDamage(Shooter, false));
         AssertShows(0, 5);
-        // Without an animator the fall shows in its log line; the figure has none yet.
-        Assert.Null(Cat.mCharacterAnim);
+        Assert.Equal(CPlayer.AnimDie, Cat.mCharacterAnim!.CurrentState);
         Assert.Contains(Shooter.Name + " 블럭의 공격 -8 => HP : 0", H.Log.Infos);
 
         int lines = H.Log.Lines.Count;

@@ -41,9 +41,13 @@ public sealed class StageAssetCopies : IDisposable
         {
             foreach (var picture in s_pictures)
             {
+                // Stand-ins only where the shipped art has no picture of its own.
                 var target = Path.Combine(_root, picture);
                 Directory.CreateDirectory(Path.GetDirectoryName(target)!);
-                File.Copy(Path.Combine(Shipped, "Bg/lobby_stage_01.png"), target);
+                if (!File.Exists(target))
+                {
+                    File.Copy(Path.Combine(Shipped, "Bg/lobby_stage_01.png"), target);
+                }
             }
 
             _copied = true;

@@ -68,12 +68,12 @@ public sealed class StageBootTests : StageGame
     }
 
     [Fact]
-    public void MissingPicturesLeaveImagesEmptyAndTheStagePlaysOn()
+    public void TheStageShowsItsOwnArtAndPlaysOn()
     {
         BootToStage();
-        // The shipped assets have no stage backgrounds and no block pictures.
-        Assert.Null(Stage.mBgImage!.Sprite);
-        Assert.Null(Stage.mActiveBlocks[0].mInnerImage!.Sprite);
+        Assert.Equal("stageBg_001", Stage.mBgImage!.Sprite!.Name);
+        Assert.Equal("block_normal", Stage.mActiveBlocks[0].mInnerImage!.Sprite!.Name);
+        Assert.Equal("player_normal", Stage.mPlayer!.mCharacterImage!.Sprite!.Name);
         Shoot(new Vector2(-100, 300));
         Assert.Equal(CStage.STAGE_STATE.BALL_RUNNING, Stage.mStageState);
         Assert.True(RunTurn(), "the turn never came back: " + Stage.mStageState);
