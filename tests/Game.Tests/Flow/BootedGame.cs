@@ -1,3 +1,4 @@
+using VolleyAlley.Engine.Storage;
 using VolleyAlley.Engine.UI;
 using VolleyAlley.Game.Content;
 using VolleyAlley.Game.Foundation;
@@ -10,6 +11,11 @@ namespace VolleyAlley.Game.Tests.Flow;
 /// <summary>A host booted through the real start-up into the lobby.</summary>
 public class BootedGame : GameHostFixture
 {
+    protected BootedGame(string? assetRoot = null, IKeyValueStore? store = null)
+        : base(assetRoot, store: store)
+    {
+    }
+
     protected void BootToTapPrompt()
     {
         GameContent.Boot(Host);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using VolleyAlley.Engine.Storage;
 using VolleyAlley.Engine.UI;
 using VolleyAlley.Game.Content;
 using VolleyAlley.Game.Foundation;
@@ -11,6 +12,11 @@ namespace VolleyAlley.Game.Tests.Stage;
 /// <summary>A host booted through the lobby into a real stage.</summary>
 public class StageGame : BootedGame
 {
+    protected StageGame(string? assetRoot = null, IKeyValueStore? store = null)
+        : base(assetRoot, store)
+    {
+    }
+
     protected CStage Stage => CStage.Instance!;
 
     protected CInGameDatas Data => Stage.Data;
