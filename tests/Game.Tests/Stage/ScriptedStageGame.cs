@@ -2,7 +2,6 @@ using System.Numerics;
 using VolleyAlley.Engine.Objects;
 using VolleyAlley.Engine.Storage;
 using VolleyAlley.Engine.UI;
-using VolleyAlley.Game.Foundation;
 using VolleyAlley.Game.Profile;
 using VolleyAlley.Game.Rules;
 using VolleyAlley.Game.Rules.Tables;

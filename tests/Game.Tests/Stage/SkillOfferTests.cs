@@ -1,6 +1,4 @@
-using VolleyAlley.Engine.Hosting;
 using VolleyAlley.Game.Foundation;
-using VolleyAlley.Game.Profile;
 using VolleyAlley.Game.Rules;
 using VolleyAlley.Game.Shell.Popups;
 using VolleyAlley.Game.Stage;

@@ -85,6 +85,22 @@ public sealed class StageItemTests : ScriptedStageGame
     }
 
     [Fact]
+    public void AtkSwitchedOnBeforeTheShotShowsItsIconAtTheLaunch()
+    {
+        BootToStage(1, u => u.mAtkItem = true);
+        PressItem(CEnum.ItemTypes.Atk);
+        Assert.Equal(0, Played("use_lobby_item"));
+        Shoot(AimAtBlock());
+        Assert.Equal(1, Played("use_lobby_item"));
+        var icon = Find("itemIcon");
+        Assert.Same(Stage.mPlayer!.Node.Parent, icon.Parent);
+        Assert.Equal(Stage.mPlayer.Node.LocalPosition.Y + 200, icon.LocalPosition.Y, 1);
+        Assert.True(RunTurn());
+        Assert.False(icon.Exists());
+        Assert.Equal((false, false), (SlotShown(CEnum.ItemTypes.Atk), User.mAtkItem));
+    }
+
+    [Fact]
     public void ShieldOutlastsASubStageClearedWithNoBlockActingAndIsUsedUpByTheFirstTurnInWhichOneActs()
     {
         BootToStage(1, u => { u.mShieldItem = true; u.mBallAtk = 100000; u.mBallCnt = 8; });

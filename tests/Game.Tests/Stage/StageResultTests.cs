@@ -1,4 +1,3 @@
-using VolleyAlley.Engine.UI;
 using VolleyAlley.Game.Foundation;
 using VolleyAlley.Game.Lobby;
 using VolleyAlley.Game.Profile;
