@@ -39,6 +39,12 @@ public class ScriptedStageGame : StageGame
     protected static SkillInfo.Param Row(string category, int level) =>
         CDataManager.Instance.fGetSkillInfo(category.ToEnum<CEnum.SkillTypes>(), level) ?? throw new InvalidOperationException($"no row {category} {level}");
 
+    /// <summary>How many times a sound effect has been started.</summary>
+    protected int Played(string sound) => H.Audio.Played.Count(p => p.ClipPath == "sounds/" + sound);
+
+    /// <summary>The profile document as stored.</summary>
+    protected string Stored => H.Store.GetString(CUserStateManager.StoreKey)!;
+
     protected Node Find(string name) => Host.Scenes.FindNode(name) ?? throw new InvalidOperationException($"no '{name}' on screen");
 
     /// <summary>Presses and releases on the middle of a node through the pointer.</summary>

@@ -29,14 +29,14 @@ public sealed class SelectedSkillTests : ScriptedStageGame
     public void LevelTwoReplacesLevelOnesEffectAndIsRecordedInTheProfileWithoutASave(string category, float levelTwo)
     {
         BootToStage();
-        var stored = H.Store.GetString(CUserStateManager.StoreKey);
+        var stored = Stored;
         Stage.fSetSelectedSkill(Row(category, 1));
         Assert.Equal(Row(category, 1).value, Effect(category));
         Stage.fSetSelectedSkill(Row(category, 2));
         Assert.Equal(levelTwo, Effect(category));
         Assert.True(SkillLevelFields.TryGet(User, category.ToEnum<CEnum.SkillTypes>(), out int level));
         Assert.Equal(2, level);
-        Assert.Equal(stored, H.Store.GetString(CUserStateManager.StoreKey));
+        Assert.Equal(stored, Stored);
     }
 
     [Fact]

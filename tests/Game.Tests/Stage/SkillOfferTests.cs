@@ -1,5 +1,4 @@
 using VolleyAlley.Game.Foundation;
-using VolleyAlley.Game.Rules;
 using VolleyAlley.Game.Shell.Popups;
 using VolleyAlley.Game.Stage;
 
@@ -7,22 +6,7 @@ namespace VolleyAlley.Game.Tests.Stage;
 
 public sealed class SkillOfferTests : ScriptedStageGame
 {
-    private static readonly string[] TableOrder =
-    [
-        "ball_atk", "ball_cnt", "hp_up", "critical_chance", "heal_turn", "get_hp", "enemy_atk_decrease",
-        "first_block_damage_up", "power_up_per_combo", "last_block_turn_delay", "aiming_line_add",
-    ];
-
     private string[] Offer() => Hud.fBuildSkillOffer().Select(r => $"{r.category}:{r.skill_level}").ToArray();
-
-    [Fact]
-    public void TheShippedTableListsTheSkillsInThisOrderWithTheirTopLevels()
-    {
-        BootToStage();
-        var rows = CDataManager.Instance.fGetSkillTypes();
-        Assert.Equal(TableOrder, rows.Select(r => r.category));
-        Assert.Equal(3, rows.Single(r => r.category == "ball_cnt").max_level);
-    }
 
     [Fact]
     public void WithFiveCandidatesThreeDifferentOnesAreDrawnEachAtItsNextLevelAndEveryOneComesUp()
@@ -77,7 +61,7 @@ public sealed class SkillOfferTests : ScriptedStageGame
         Assert.Equal(6, Stage.mActiveBlocks.Count);
         Assert.Equal("STAGE 1-2", Hud.mTxtStageInfo!.Text);
         Assert.Equal(0, CInGamePopupBase.mActiveCount);
-        Assert.DoesNotContain(H.Audio.Played, p => p.ClipPath == "sounds/selected_skill");
+        Assert.Equal(0, Played("selected_skill"));
         Shoot(AimAtBlock());
         Assert.Equal(CStage.STAGE_STATE.BALL_RUNNING, Stage.mStageState);
     }

@@ -57,7 +57,7 @@ public sealed class SkillPopupTests : ScriptedStageGame, IDisposable
         Assert.Equal(1, User.mSkillLv_hp_up);
         Assert.Equal(2, User.mSkillLv_ball_cnt);
         Assert.Equal(120, Stage.mPlayer!.mMaxHP);
-        Assert.Contains(H.Audio.Played, p => p.ClipPath == "sounds/selected_skill");
+        Assert.Equal(1, Played("selected_skill"));
         Assert.Equal((2, CStage.STAGE_STATE.READY, 6), (Data.mSubStageNum, Stage.mStageState, Stage.mActiveBlocks.Count));
         // The confirmation keeps the pressed slot only.
         var confirmation = Confirmation!;
@@ -96,7 +96,7 @@ public sealed class SkillPopupTests : ScriptedStageGame, IDisposable
         Assert.Equal(80, popup.mBg.LocalPosition.Y, 2); // back at its place in the template
         Assert.True(popup.mInfoText.Node.ActiveSelf);
         Assert.Contains("fx/ui_skill_selected/fx_selected_ball_atk", H.Log.Infos);
-        Assert.Contains(H.Audio.Played, p => p.ClipPath == "sounds/use_lobby_item");
+        Assert.Equal(1, Played("use_lobby_item"));
         Assert.NotNull(effect);
         Assert.Same(popup.Node, effect.Parent);
         Assert.Equal(new Vector3(3, 3, 1), effect.LocalScale);

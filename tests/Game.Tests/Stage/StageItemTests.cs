@@ -2,7 +2,6 @@ using System.Numerics;
 using VolleyAlley.Engine.Objects;
 using VolleyAlley.Engine.UI;
 using VolleyAlley.Game.Content;
-using VolleyAlley.Game.Profile;
 using VolleyAlley.Game.Rules;
 using VolleyAlley.Game.Stage;
 
@@ -14,10 +13,6 @@ public sealed class StageItemTests : ScriptedStageGame
         H.Tap(Screen(new Vector2(StageHud.ItemSlotX[(int)item - 1], StageHud.ItemSlotY)));
 
     private bool SlotShown(CEnum.ItemTypes item) => Hud.mUIItems[(int)item - 1]!.Node.ActiveSelf;
-
-    private string Stored => H.Store.GetString(CUserStateManager.StoreKey)!;
-
-    private int Played(string sound) => H.Audio.Played.Count(p => p.ClipPath == "sounds/" + sound);
 
     [Theory]
     [InlineData(100)]

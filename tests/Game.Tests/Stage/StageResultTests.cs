@@ -11,10 +11,6 @@ public sealed class StageResultTests : ScriptedStageGame
 
     private CUIResultPopup? Popup => Host.Scenes.FindNode(CUIStage.NameResult)?.GetComponent<CUIResultPopup>();
 
-    private string Stored => H.Store.GetString(CUserStateManager.StoreKey)!;
-
-    private int Played(string sound) => H.Audio.Played.Count(p => p.ClipPath == "sounds/" + sound);
-
     private void EndRun(bool success, int exp, int gold)
     {
         Data.mGetExp = exp;

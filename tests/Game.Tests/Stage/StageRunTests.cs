@@ -46,7 +46,7 @@ public sealed class StageRunTests : ScriptedStageGame
         var top = Host.Scenes.FindComponent<CUILobbyTop>()!;
         Assert.Equal((energy + "/50", level.ToString(System.Globalization.CultureInfo.InvariantCulture), CCDUtils.fFormatNumberWithCommas(gold)), (top.mTextEnergy!.Text, top.mTextLevel!.Text, top.mTextGold!.Text));
         Assert.Equal(stageTitle, Find("txtStageName").GetComponent<Label>()!.Text);
-        Assert.True(ProfileDocument.TryRead(H.Store.GetString(CUserStateManager.StoreKey)!, out var stored));
+        Assert.True(ProfileDocument.TryRead(Stored, out var stored));
         Assert.Equal((User.mEnergy, User.mLv, User.mExp, User.mGold, User.mClearTopStageNum), (stored.mEnergy, stored.mLv, stored.mExp, stored.mGold, stored.mClearTopStageNum));
     }
 
@@ -92,11 +92,12 @@ public sealed class StageRunTests : ScriptedStageGame
         }
 
         Assert.NotEmpty(maxed);
-        Assert.Equal(9, H.Audio.Played.Count(p => p.ClipPath == "sounds/selected_skill"));
+        Assert.Equal(9, Played("selected_skill"));
         Assert.Equal((CStage.STAGE_STATE.END_MAIN_STAGE, 11), (Stage.mStageState, Data.mSubStageNum));
         int gold = Data.mGetGold, exp = Data.mGetExp;
         Assert.True(gold >= StageOneBlocks * GoldPerBlock, $"only {gold} gold: blocks were left or drops lost");
         Assert.Equal(gold / GoldPerBlock * ExpPerBlock, exp);
+        Assert.Equal(CCDUtils.fFormatNumberWithCommas(gold), Hud.mTxtGetGold!.Text);
         var result = Result;
         Assert.Equal("Congratulations!<br><color=yellow>Clear stage 1</color>", result.mTxtTitle!.Text);
         Assert.Equal((CCDUtils.fFormatNumberWithCommas(gold), "0%", CCDUtils.fFormatNumberWithCommas(gold), CCDUtils.fFormatNumberWithCommas(exp)), (result.mTxtGetGold!.Text, result.mTxtGoldUpPercent!.Text, result.mTxtGoldTotal!.Text, result.mTxtExp!.Text));
