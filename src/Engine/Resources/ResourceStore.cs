@@ -59,6 +59,9 @@ public sealed class ResourceStore
 
     public NodeTemplate? LoadTemplate(string path) => _templates.GetValueOrDefault(Normalise(path));
 
+    /// <summary>Forgets a registered template, so that its path gives none from then on (a missing asset, for tests and tools).</summary>
+    public bool RemoveTemplate(string path) => _templates.Remove(Normalise(path));
+
     public bool HasTemplate(string path) => _templates.ContainsKey(Normalise(path));
 
     public T? Load<T>(string path) where T : class

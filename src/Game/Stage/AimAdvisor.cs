@@ -71,8 +71,14 @@ public sealed class AimAdvisor
 
             if (last!.GetComponent<CBlock>() is { } block && block.IsStanding)
             {
-                float weak = block.mHpOriginal > 0 ? 1 - (0.5f * block.mHp / block.mHpOriginal) : 0.5f;
-                score += weight * (1 + weak);
+                // A front shield struck from below takes nothing, so that contact earns nothing either.
+                float a = CCalculate.TargetPointAngle(block.Node.Position2, point);
+                bool shielded = block.mIsFrontShield && Formulas.BounceRule.TryClassifyFace(a, out var face) && face == CBlock.BLOCK_HIT_DIR.BOTTOM;
+                if (!shielded)
+                {
+                    float weak = block.mHpOriginal > 0 ? 1 - (0.5f * block.mHp / block.mHpOriginal) : 0.5f;
+                    score += weight * (1 + weak);
+                }
             }
             else if (last.Name == CStage.WallBottom)
             {

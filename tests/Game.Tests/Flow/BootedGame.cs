@@ -1,3 +1,4 @@
+using VolleyAlley.Engine.Storage;
 using VolleyAlley.Engine.UI;
 using VolleyAlley.Game.Content;
 using VolleyAlley.Game.Foundation;
@@ -10,8 +11,8 @@ namespace VolleyAlley.Game.Tests.Flow;
 /// <summary>A host booted through the real start-up into the lobby.</summary>
 public class BootedGame : GameHostFixture
 {
-    public BootedGame(string? assetRoot = null)
-        : base(assetRoot)
+    public BootedGame(string? assetRoot = null, IKeyValueStore? store = null)
+        : base(assetRoot, store: store)
     {
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using VolleyAlley.Engine.Storage;
 using VolleyAlley.Engine.UI;
 using VolleyAlley.Game.Content;
 using VolleyAlley.Game.Foundation;
@@ -12,8 +13,8 @@ namespace VolleyAlley.Game.Tests.Stage;
 public class StageGame : BootedGame
 {
     /// <param name="assetRoot">A resource root other than the shipped one (an edited copy, for broken layouts and tables).</param>
-    public StageGame(string? assetRoot = null)
-        : base(assetRoot)
+    public StageGame(string? assetRoot = null, IKeyValueStore? store = null)
+        : base(assetRoot, store)
     {
     }
 
