@@ -21,9 +21,10 @@ public static class AbilityPanel
         resources.RegisterTemplate(UpgradeTemplate, BuildUpgrade);
     }
 
-    public static Node Build(Node screen)
+    public static Node Build(Node area)
     {
-        var root = Ui.Rect(CUIAbilityUpgrade.PanelName, screen, new Vector2(0, 20), new Vector2(1000, 1440));
+        // Tall enough for the plate, which stands 40 above the list's middle; it shrinks between the bars of a short window.
+        var root = Ui.FitBox(CUIAbilityUpgrade.PanelName, area, Vector2.Zero, new Vector2(1000, 1520));
         root.SetActive(false);
         LobbyWidgets.Panel(root, "panel", "ABILITIES", new Vector2(1000, 1440));
         var viewport = Ui.Rect("list", root, new Vector2(0, -60), ListSize);

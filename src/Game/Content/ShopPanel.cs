@@ -21,9 +21,9 @@ public static class ShopPanel
         (CEnum.AbilityTypes.CriticalChance, "ui/lobby/ability_critical", "Critical"),
     ];
 
-    public static Node Build(Node screen)
+    public static Node Build(Node area)
     {
-        var root = Ui.Rect("UIShop", screen, new Vector2(0, 20), new Vector2(1000, 1440));
+        var root = Ui.Rect("UIShop", area, Vector2.Zero, new Vector2(1000, 1440));
         root.SetActive(false);
         var size = root.AddComponent<CUISizeScale>();
         size.uITypes = CEnum.UITypes.Shop;

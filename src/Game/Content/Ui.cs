@@ -34,6 +34,56 @@ public static class Ui
         return node;
     }
 
+    /// <summary>
+    /// A full-screen picture that covers the window whatever its shape, keeping the picture's proportions:
+    /// laid out at the reference canvas size and scaled until no edge shows (the overflow lies off screen).
+    /// </summary>
+    public static Image Backdrop(Node parent, string? spritePath, Color fallback, string name = "bg")
+    {
+        var node = Rect(name, parent, Vector2.Zero, ReferenceSize);
+        var image = Image(node, spritePath, fallback);
+        node.AddComponent<AspectScaler>();
+        return image;
+    }
+
+    /// <summary>The size the screens are laid out for.</summary>
+    public static readonly Vector2 ReferenceSize = new(1080, 1920);
+
+    /// <summary>Ties a node to a point of its parent's rect (0, 0 bottom-left, 1, 1 top-right), <paramref name="offset"/> from it.</summary>
+    public static Node Pin(Node node, Vector2 anchor, Vector2 offset)
+    {
+        node.Rect!.SetAnchors(anchor, anchor);
+        node.Rect.AnchoredPosition = offset;
+        return node;
+    }
+
+    /// <summary>A band across the parent's whole width at its top (anchor y 1) or bottom (0), <paramref name="height"/> high.</summary>
+    public static Node EdgeBand(string name, Node parent, float anchorY, float height)
+    {
+        var node = Node.CreateUI(name, parent);
+        node.Rect!.SetAnchors(new Vector2(0, anchorY), new Vector2(1, anchorY));
+        node.Rect.SizeDelta = new Vector2(0, height);
+        node.Rect.AnchoredPosition = new Vector2(0, anchorY > 0.5f ? -height / 2 : height / 2);
+        return node;
+    }
+
+    /// <summary>The parent's rect less <paramref name="top"/> and <paramref name="bottom"/> canvas units.</summary>
+    public static Node Region(string name, Node parent, float top, float bottom)
+    {
+        var node = Stretch(name, parent);
+        node.Rect!.SizeDelta = new Vector2(0, -(top + bottom));
+        node.Rect.AnchoredPosition = new Vector2(0, (bottom - top) / 2);
+        return node;
+    }
+
+    /// <summary>A box of <paramref name="size"/> that shrinks, keeping its proportions, where its parent is smaller.</summary>
+    public static Node FitBox(string name, Node parent, Vector2 position, Vector2 size)
+    {
+        var node = Rect(name, parent, position, size);
+        node.AddComponent<AspectScaler>().Mode = AspectScaleMode.Fit;
+        return node;
+    }
+
     /// <summary>An image of the sprite at <paramref name="spritePath"/>; a plain <paramref name="fallback"/> colour where the sprite is missing.</summary>
     public static Image Image(Node node, string? spritePath, Color fallback, ImageType type = ImageType.Simple)
     {

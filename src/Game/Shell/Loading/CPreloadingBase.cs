@@ -131,13 +131,23 @@ public abstract partial class CPreloadingBase : CScene
     /// <summary>What each screen does once it is up.</summary>
     protected virtual void fSettingStart() => mOnCompletePreloadingCallback?.Invoke();
 
-    /// <summary>Once a second: match width on tall screens, height on wide ones (no log, no event).</summary>
+    /// <summary>
+    /// Once a second: match width on tall screens, height on wide ones (no log, no event). The system canvas
+    /// follows too: the story and the popups shown over a loading screen have no other tick while it is up.
+    /// </summary>
     public override void fOnUpdateTimer()
     {
+        float weight = CanvasScaler.MatchForScreen(Host.ScreenSize);
         var scaler = GetComponent<CanvasScaler>();
         if (scaler is not null)
         {
-            scaler.MatchWidthOrHeight = CanvasScaler.MatchForScreen(Host.ScreenSize);
+            scaler.MatchWidthOrHeight = weight;
+        }
+
+        var system = CMain.HasInstance ? CMain.Instance.mSystemCanvas : null;
+        if (system.Exists() && system!.GetComponent<CanvasScaler>() is { } systemScaler)
+        {
+            systemScaler.MatchWidthOrHeight = weight;
         }
     }
 
