@@ -18,6 +18,12 @@ public static class Ui
     public static readonly Color Teal = Color.FromBytes(0x3C, 0xC6, 0xC0);
     public static readonly Color SoftWhite = Color.FromBytes(0xFF, 0xF8, 0xEE);
 
+    /// <summary>Amounts and values on cream plates: a dark rust that reads on cream (about 6:1) where yellow or orange would not.</summary>
+    public static readonly Color Rust = Color.FromBytes(0xA3, 0x3A, 0x12);
+
+    /// <summary>Good news on cream plates ("Owned"): a deep teal.</summary>
+    public static readonly Color TealInk = Color.FromBytes(0x14, 0x6E, 0x6B);
+
     public static Node Rect(string name, Node parent, Vector2 position, Vector2 size)
     {
         var node = Node.CreateUI(name, parent);
@@ -118,13 +124,22 @@ public static class Ui
         return label;
     }
 
-    /// <summary>A game button: a sliced plate with a centred caption.</summary>
+    /// <summary>The plate a button shows while it does not react.</summary>
+    public const string DisabledPlate = "ui/common/button_grey";
+
+    /// <summary>A game button: a sliced plate with a centred caption, greyed while it does not react.</summary>
     public static CButton Button(Node parent, string name, string caption, Vector2 position, Vector2 size, string plate, Color fallback, float fontSize, out Label captionLabel)
     {
         var node = Rect(name, parent, position, size);
-        Image(node, plate, fallback, ImageType.Sliced);
+        var image = Image(node, plate, fallback, ImageType.Sliced);
         var button = node.AddComponent<CButton>();
-        captionLabel = Label(node, "txt", caption, new Vector2(0, 6), size, fontSize, SoftWhite, bold: true);
+        // Dark ink: white on the amber, teal and grey plates reads at barely 2:1, the night blue at 6:1 or better.
+        captionLabel = Label(node, "txt", caption, new Vector2(0, 6), size, fontSize, Night, bold: true);
+        var look = node.AddComponent<DisabledLook>();
+        look.Button = button;
+        look.Plate = image;
+        look.DisabledPlate = CResourceManager.Instance.fGetSprite(DisabledPlate);
+        look.Captions = [captionLabel];
         return button;
     }
 
