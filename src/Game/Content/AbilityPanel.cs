@@ -21,13 +21,18 @@ public static class AbilityPanel
         resources.RegisterTemplate(UpgradeTemplate, BuildUpgrade);
     }
 
-    public static Node Build(Node area)
+    /// <summary>
+    /// The panel: a region between the lobby's bars (the upgrade popup opens on the screen above it, over the
+    /// bars), whose body is laid out 1000 × 1520, tall enough for the plate that stands 40 above the list's
+    /// middle, and shrinks to fit a short window.
+    /// </summary>
+    public static Node Build(Node screen)
     {
-        // Tall enough for the plate, which stands 40 above the list's middle; it shrinks between the bars of a short window.
-        var root = Ui.FitBox(CUIAbilityUpgrade.PanelName, area, Vector2.Zero, new Vector2(1000, 1520));
+        var root = Ui.Region(CUIAbilityUpgrade.PanelName, screen, LobbyScene.TopBarHeight + 10, LobbyScene.BottomBarHeight + 10);
         root.SetActive(false);
-        LobbyWidgets.Panel(root, "panel", "ABILITIES", new Vector2(1000, 1440));
-        var viewport = Ui.Rect("list", root, new Vector2(0, -60), ListSize);
+        var body = Ui.FitBox("body", root, Vector2.Zero, new Vector2(1000, 1520));
+        LobbyWidgets.Panel(body, "panel", "ABILITIES", new Vector2(1000, 1440));
+        var viewport = Ui.Rect("list", body, new Vector2(0, -60), ListSize);
         viewport.AddComponent<Image>().Color = new Color(0, 0, 0, 0.15f);
         viewport.AddComponent<RectMask>();
         var list = viewport.AddComponent<AbilityScrollView>();

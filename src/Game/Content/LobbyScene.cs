@@ -81,9 +81,8 @@ public static class LobbyScene
         lobby.mPopupBg.SetActive(false);
 
         // The panels sit between the bars, which stay in front of them: home closes a panel.
-        var panels = Ui.Region("panels", screen, TopBarHeight + 10, BottomBarHeight + 10);
-        lobby.mObjShop = ShopPanel.Build(panels);
-        lobby.mObjAbility = AbilityPanel.Build(panels);
+        lobby.mObjShop = ShopPanel.Build(screen);
+        lobby.mObjAbility = AbilityPanel.Build(screen);
         lobby.mObjProfile = CResourceManager.Instance.fGetPrefab(TemplatePaths.Profile);
         lobby.mObjAttend = CResourceManager.Instance.fGetPrefab(TemplatePaths.Attend);
         lobby.mStory = null;

@@ -21,9 +21,9 @@ public static class ShopPanel
         (CEnum.AbilityTypes.CriticalChance, "ui/lobby/ability_critical", "Critical"),
     ];
 
-    public static Node Build(Node area)
+    public static Node Build(Node screen)
     {
-        var root = Ui.Rect("UIShop", area, Vector2.Zero, new Vector2(1000, 1440));
+        var root = Ui.Rect("UIShop", screen, new Vector2(0, 20), new Vector2(1000, 1440));
         root.SetActive(false);
         var size = root.AddComponent<CUISizeScale>();
         size.uITypes = CEnum.UITypes.Shop;
@@ -95,12 +95,12 @@ public static class ShopPanel
         Ui.Icon(picture, "itemicons/item" + (int)type);
         var price = Ui.Rect("price", slot, new Vector2(0, -80), new Vector2(200, 44));
         widget.mPriceObject = price;
-        Ui.Icon(Ui.Rect("coin", price, new Vector2(-50, 0), new Vector2(40, 40)), "ui/lobby/icon_gold");
-        widget.mPrice = Ui.Label(price, "txtPrice", string.Empty, new Vector2(22, 0), new Vector2(120, 44), 32, Ui.Rust, TextAlignment.MiddleLeft, bold: true);
+        Ui.Icon(Ui.Rect("coin", price, new Vector2(-40, 0), new Vector2(38, 38)), "ui/lobby/icon_gold");
+        widget.mPrice = Ui.Label(price, "txtPrice", string.Empty, new Vector2(50, 0), new Vector2(124, 44), 32, Ui.Rust, TextAlignment.MiddleLeft, bold: true);
         var owned = Ui.Rect("owned", slot, new Vector2(0, -80), new Vector2(200, 44));
         widget.mOwned = owned;
         Ui.Icon(Ui.Rect("tick", owned, new Vector2(-58, 0), new Vector2(44, 44)), "ui/lobby/mark_bought");
-        Ui.Label(owned, "txtOwned", "Owned", new Vector2(20, 0), new Vector2(130, 44), 30, Ui.TealInk, TextAlignment.MiddleLeft, bold: true);
+        Ui.Label(owned, "txtOwned", "Owned", new Vector2(36, 0), new Vector2(130, 44), 30, Ui.TealInk, TextAlignment.MiddleLeft, bold: true);
         owned.SetActive(false);
 
         var check = Ui.Rect("check", slot, new Vector2(96, 96), new Vector2(56, 56));
