@@ -4,7 +4,6 @@ using VolleyAlley.Engine.Hosting;
 using VolleyAlley.Engine.Input;
 using VolleyAlley.Engine.Media;
 using VolleyAlley.Engine.Objects;
-using VolleyAlley.Engine.Storage;
 using VolleyAlley.Engine.UI;
 using VolleyAlley.Game.Content;
 using VolleyAlley.Game.Lobby;
@@ -19,7 +18,7 @@ namespace VolleyAlley.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class WindowShapeTests(WindowFixture window)
 {
-    private const float Step = 1f / 60f;
+    private const float Step = GameFrames.Step;
 
     [DesktopFact(DesktopNeed.Xdotool)]
     public void A_landscape_window_shows_the_story_the_loading_screen_and_the_lobby_whole() => FirstLaunch(1000, 700);
@@ -38,25 +37,19 @@ public sealed class WindowShapeTests(WindowFixture window)
             // Booted at the default size; the window changes shape while the story shows.
             game = window.Run(s =>
             {
-                var g = new GameHost(s.Backend, new HostOptions
-                {
-                    Store = new MemoryKeyValueStore(),
-                    LogToConsole = false,
-                    AssetRoot = Path.Combine(AppContext.BaseDirectory, "assets"),
-                });
-                GameContent.Boot(g);
-                Frames(g, () => g.Scenes.FindNode("UIStory") is not null && (CPreloadingBase.instance?.Node.Find("loadingSet/taptostart")?.ActiveSelf ?? false), 300);
+                var g = GameFrames.Boot(s);
+                GameFrames.Frames(g, () => g.Scenes.FindNode("UIStory") is not null && (CPreloadingBase.instance?.Node.Find("loadingSet/taptostart")?.ActiveSelf ?? false), 300);
                 return g;
             });
             xdo.MoveWindow(0, 0);
             xdo.Resize(width, height);
-            Assert.True(window.Run(s => Frames(game, () => s.Backend.ScreenSize == size, 300)), "the window never took its new size");
-            window.Run(_ => Frames(game, () => false, 80)); // past the screens' one-second aspect check
+            Assert.True(window.Run(s => GameFrames.Frames(game, () => s.Backend.ScreenSize == size, 300)), "the window never took its new size");
+            window.Run(_ => GameFrames.Frames(game, () => false, 80)); // past the screens' one-second aspect check
 
             // The story: its words and the skip button inside the frame, and the second page's moon round.
             var story = window.Run(s =>
             {
-                var frame = Capture(s, game);
+                var frame = GameFrames.Capture(s, game, "shape");
                 var root = game.Scenes.FindNode("UIStory")!;
                 var text = root.GetComponent<StoryPlayer>()!.Pages!.GetChild(0).Find("txt")!;
                 return (Frame: frame, Text: ScreenRect(game, text), Skip: ScreenRect(game, root.Find("btnSkip")!));
@@ -69,7 +62,7 @@ public sealed class WindowShapeTests(WindowFixture window)
             var page2 = window.Run(s =>
             {
                 game.Scenes.FindNode("UIStory")!.GetComponent<StoryPlayer>()!.Next();
-                return Capture(s, game);
+                return GameFrames.Capture(s, game, "shape");
             });
 
             // The story is laid out for 1080 × 1920 and fits the window: one story unit is this many pixels.
@@ -83,7 +76,7 @@ public sealed class WindowShapeTests(WindowFixture window)
                 game.Scenes.FindNode("UIStory")!.GetComponent<CUIStory>()!.fOnButtonSkip();
                 game.Frame(Step);
                 var screen = CPreloadingBase.instance!.Node;
-                return (Frame: Capture(s, game), Logout: ScreenRect(game, screen.Find("btnLogout")!), Plugin: ScreenRect(game, screen.Find("btnPlugin")!),
+                return (Frame: GameFrames.Capture(s, game, "shape"), Logout: ScreenRect(game, screen.Find("btnLogout")!), Plugin: ScreenRect(game, screen.Find("btnPlugin")!),
                     Words: ScreenRect(game, screen.Find("loadingSet/taptostart/txt")!), Backdrop: ScreenRect(game, screen.Find("bg")!));
             });
             AssertInside(loading.Logout, size, "the logout button");
@@ -106,7 +99,7 @@ public sealed class WindowShapeTests(WindowFixture window)
             var question = window.Run(s =>
             {
                 CPreloadingBase.instance!.OnClickBtnLogOut();
-                Capture(s, game);
+                GameFrames.Capture(s, game, "shape");
                 var popup = Game.Shell.CMain.Instance.mSystemMsgPopup!;
                 var rect = ScreenRect(game, popup.Node.Find("panel")!);
                 popup.OnClick_CLOSE();
@@ -118,17 +111,17 @@ public sealed class WindowShapeTests(WindowFixture window)
             // A tap far from the prompt's words starts the game.
             var anywhere = new Vector2(width * 0.15f, height * 0.45f);
             xdo.MoveTo(anywhere);
-            Assert.True(window.Run(_ => Frames(game, () => Vector2.Distance(game.Input.PointerPosition, anywhere) < 2)), "the pointer never arrived");
+            Assert.True(window.Run(_ => GameFrames.Frames(game, () => Vector2.Distance(game.Input.PointerPosition, anywhere) < 2)), "the pointer never arrived");
             xdo.ButtonDown();
-            Assert.True(window.Run(_ => Frames(game, () => game.Input.IsPointerDown(PointerButton.Left))), "the press never arrived");
+            Assert.True(window.Run(_ => GameFrames.Frames(game, () => game.Input.IsPointerDown(PointerButton.Left))), "the press never arrived");
             xdo.ButtonUp();
-            Assert.True(window.Run(_ => Frames(game, () => game.Scenes.ActiveSceneName == "scLobby" && CPreloadingBase.instance is null)), "a tap away from the prompt's words did not start");
+            Assert.True(window.Run(_ => GameFrames.Frames(game, () => game.Scenes.ActiveSceneName == "scLobby" && CPreloadingBase.instance is null)), "a tap away from the prompt's words did not start");
 
             // The lobby: both bars on their edges, the start button and a stage card inside.
             var lobby = window.Run(s =>
             {
-                Frames(game, () => false, 80);
-                Capture(s, game);
+                GameFrames.Frames(game, () => false, 80);
+                GameFrames.Capture(s, game, "shape");
                 return (Top: ScreenRect(game, game.Scenes.FindNode("UILobbyTop")!), Bottom: ScreenRect(game, game.Scenes.FindNode("bottomBar")!),
                     Start: ScreenRect(game, game.Scenes.FindNode("btnStart")!), Ability: ScreenRect(game, game.Scenes.FindNode("btnAbility")!),
                     Cards: ScreenRect(game, game.Scenes.FindNode("Cards")!), Profile: ScreenRect(game, game.Scenes.FindNode("btnProfile")!));
@@ -217,36 +210,5 @@ public sealed class WindowShapeTests(WindowFixture window)
         }
 
         return count;
-    }
-
-    private static int s_shots;
-
-    /// <summary>Runs a frame and reads it back; with VOLLEY_ALLEY_SHOTS set, also saves it there to look at.</summary>
-    private static ImageData Capture(WindowSession s, GameHost game)
-    {
-        game.Frame(Step);
-        var frame = s.Backend.CaptureFrame() ?? throw new InvalidOperationException("no frame");
-        if (Environment.GetEnvironmentVariable("VOLLEY_ALLEY_SHOTS") is { Length: > 0 } folder)
-        {
-            Directory.CreateDirectory(folder);
-            File.WriteAllBytes(Path.Combine(folder, $"shape-{frame.Width}x{frame.Height}-{++s_shots:D2}.png"), PngCodec.Encode(frame));
-        }
-
-        return frame;
-    }
-
-    private static bool Frames(GameHost game, Func<bool> until, int max = 180)
-    {
-        for (int i = 0; i < max; i++)
-        {
-            if (until())
-            {
-                return true;
-            }
-
-            game.Frame(Step);
-        }
-
-        return until();
     }
 }
