@@ -2,7 +2,6 @@ using System.Numerics;
 using VolleyAlley.Desktop.Tests.Support;
 using VolleyAlley.Engine.Hosting;
 using VolleyAlley.Engine.Input;
-using VolleyAlley.Engine.Storage;
 using VolleyAlley.Engine.UI;
 using VolleyAlley.Game.Content;
 using VolleyAlley.Game.Shell;
@@ -14,7 +13,7 @@ namespace VolleyAlley.Desktop.Tests;
 [Collection(WindowCollection.Name)]
 public sealed class GameWindowTests(WindowFixture window)
 {
-    private const float Step = 1f / 60f;
+    private const float Step = GameFrames.Step;
 
     [DesktopFact(DesktopNeed.Xdotool)]
     public void The_game_boots_fills_its_gauge_and_a_click_on_the_prompt_opens_the_lobby()
@@ -24,13 +23,7 @@ public sealed class GameWindowTests(WindowFixture window)
         {
             var gauges = window.Run(s =>
             {
-                game = new GameHost(s.Backend, new HostOptions
-                {
-                    Store = new MemoryKeyValueStore(),
-                    LogToConsole = false,
-                    AssetRoot = Path.Combine(AppContext.BaseDirectory, "assets"),
-                });
-                GameContent.Boot(game);
+                game = GameFrames.Boot(s);
                 var seen = new List<float>();
                 for (int i = 0; i < 240 && !(CPreloadingBase.instance?.Node.Find("loadingSet/taptostart")?.ActiveSelf ?? false); i++)
                 {
@@ -52,7 +45,7 @@ public sealed class GameWindowTests(WindowFixture window)
                 game!.Scenes.FindNode("UIStory")?.GetComponent<Game.Lobby.CUIStory>()?.fOnButtonSkip();
                 game.Frame(Step);
                 var canvas = CPreloadingBase.instance!.GetComponent<Canvas>()!;
-                var frame = Capture(s, game!);
+                var frame = GameFrames.Capture(s, game!);
                 var at = RectTransformUtility.WorldToScreen(game!, canvas.Node.TransformPoint(LoadingScenes.TapCenter), canvas.EffectiveCamera);
                 return (at, BrightPixels(frame, at));
             });
@@ -60,15 +53,15 @@ public sealed class GameWindowTests(WindowFixture window)
 
             var xdo = XdoTool.ForWindow(ProductNames.Title);
             xdo.MoveTo(prompt);
-            Assert.True(window.Run(s => Frames(game!, () => Vector2.Distance(game!.Input.PointerPosition, prompt) < 2)), "the pointer never arrived");
+            Assert.True(window.Run(s => GameFrames.Frames(game!, () => Vector2.Distance(game!.Input.PointerPosition, prompt) < 2)), "the pointer never arrived");
             xdo.ButtonDown();
-            Assert.True(window.Run(s => Frames(game!, () => game!.Input.IsPointerDown(PointerButton.Left))), "the press never arrived");
+            Assert.True(window.Run(s => GameFrames.Frames(game!, () => game!.Input.IsPointerDown(PointerButton.Left))), "the press never arrived");
             xdo.ButtonUp();
             var (scene, brightAfter) = window.Run(s =>
             {
-                Frames(game!, () => game!.Scenes.ActiveSceneName == "scLobby");
+                GameFrames.Frames(game!, () => game!.Scenes.ActiveSceneName == "scLobby");
                 game!.Frame(Step);
-                return (game.Scenes.ActiveSceneName, BrightPixels(Capture(s, game), prompt));
+                return (game.Scenes.ActiveSceneName, BrightPixels(GameFrames.Capture(s, game), prompt));
             });
             Assert.Equal("scLobby", scene);
             Assert.True(brightAfter < brightBefore / 4, "the loading screen is still drawn over the lobby");
@@ -77,9 +70,9 @@ public sealed class GameWindowTests(WindowFixture window)
             xdo.KeyDown("Escape");
             var (opened, message, centre) = window.Run(s =>
             {
-                bool open = Frames(game!, () => CMain.Instance.mSystemMsgPopupOpened);
+                bool open = GameFrames.Frames(game!, () => CMain.Instance.mSystemMsgPopupOpened);
                 game!.Frame(Step);
-                var frame = Capture(s, game);
+                var frame = GameFrames.Capture(s, game);
                 var screen = game.ScreenSize / 2;
                 return (open, CMain.Instance.mSystemMsgPopup?.mMsgText.Text, frame.GetPixel((int)screen.X, (int)(screen.Y * 0.8f)));
             });
@@ -114,11 +107,11 @@ public sealed class GameWindowTests(WindowFixture window)
             void Click(Vector2 at)
             {
                 xdo.MoveTo(at);
-                Assert.True(window.Run(_ => Frames(game!, () => Vector2.Distance(game!.Input.PointerPosition, at) < 2)), "the pointer never arrived");
+                Assert.True(window.Run(_ => GameFrames.Frames(game!, () => Vector2.Distance(game!.Input.PointerPosition, at) < 2)), "the pointer never arrived");
                 xdo.ButtonDown();
-                Assert.True(window.Run(_ => Frames(game!, () => game!.Input.IsPointerDown(PointerButton.Left))), "the press never arrived");
+                Assert.True(window.Run(_ => GameFrames.Frames(game!, () => game!.Input.IsPointerDown(PointerButton.Left))), "the press never arrived");
                 xdo.ButtonUp();
-                window.Run(_ => Frames(game!, () => !game!.Input.IsPointerDown(PointerButton.Left)));
+                window.Run(_ => GameFrames.Frames(game!, () => !game!.Input.IsPointerDown(PointerButton.Left)));
                 window.Run(_ => game!.Frame(Step));
             }
 
@@ -128,7 +121,7 @@ public sealed class GameWindowTests(WindowFixture window)
             Click(ScreenOf("btnLevelUp"));
             var (goldAfter, shot) = window.Run(s =>
             {
-                var frame = Capture(s, game!);
+                var frame = GameFrames.Capture(s, game!);
                 return (game!.Scenes.FindNode("txtGold")!.GetComponent<Label>()!.Text, frame);
             });
             Assert.Equal("1,000", goldBefore);
@@ -138,14 +131,14 @@ public sealed class GameWindowTests(WindowFixture window)
             Click(ScreenOf("btnHome"));
             var centre = ScreenOf("Scroll View");
             xdo.MoveTo(centre);
-            window.Run(_ => Frames(game!, () => Vector2.Distance(game!.Input.PointerPosition, centre) < 2));
+            window.Run(_ => GameFrames.Frames(game!, () => Vector2.Distance(game!.Input.PointerPosition, centre) < 2));
             xdo.ButtonDown();
-            window.Run(_ => Frames(game!, () => game!.Input.IsPointerDown(PointerButton.Left)));
+            window.Run(_ => GameFrames.Frames(game!, () => game!.Input.IsPointerDown(PointerButton.Left)));
             for (int i = 1; i <= 12; i++)
             {
                 var to = centre + new Vector2(-i * 18, 0);
                 xdo.MoveTo(to);
-                window.Run(_ => Frames(game!, () => Vector2.Distance(game!.Input.PointerPosition, to) < 2, 20));
+                window.Run(_ => GameFrames.Frames(game!, () => Vector2.Distance(game!.Input.PointerPosition, to) < 2, 20));
             }
 
             xdo.ButtonUp();
@@ -156,7 +149,7 @@ public sealed class GameWindowTests(WindowFixture window)
                     game!.Frame(Step);
                 }
 
-                Capture(s, game!);
+                GameFrames.Capture(s, game!);
                 return (Game.Profile.CUserStateManager.Instance.mUserInfo.mCurrentStageNum, game!.Scenes.FindNode("txtStageName")!.GetComponent<Label>()!.Text);
             });
             Assert.True(selected >= 1, $"the carousel stayed on card {selected}");
@@ -178,13 +171,13 @@ public sealed class GameWindowTests(WindowFixture window)
             var xdo = XdoTool.ForWindow(ProductNames.Title);
             var centre = window.Run(_ => game!.ScreenSize / 2);
             xdo.MoveTo(centre);
-            window.Run(_ => Frames(game!, () => Vector2.Distance(game!.Input.PointerPosition, centre) < 2));
+            window.Run(_ => GameFrames.Frames(game!, () => Vector2.Distance(game!.Input.PointerPosition, centre) < 2));
 
             // Press and release in one go, while no frame runs: both reach the window before its next look at the keys.
             xdo.Key("Escape");
             var (opened, message, heldAfter, popups) = window.Run(_ =>
             {
-                bool open = Frames(game!, () => CMain.Instance.mSystemMsgPopupOpened, 30);
+                bool open = GameFrames.Frames(game!, () => CMain.Instance.mSystemMsgPopupOpened, 30);
                 game!.Frame(Step);
                 return (open, CMain.Instance.mSystemMsgPopup?.mMsgText.Text, game.Input.IsBackHeld,
                     CMain.Instance.mSystemCanvas!.Node.Children.Count(c => c.Name == "CommonPopup"));
@@ -203,20 +196,14 @@ public sealed class GameWindowTests(WindowFixture window)
     /// <summary>A fresh game on the window, through its loading screen (story skipped) into the lobby.</summary>
     private static GameHost BootIntoLobby(WindowSession s)
     {
-        var game = new GameHost(s.Backend, new HostOptions
-        {
-            Store = new MemoryKeyValueStore(),
-            LogToConsole = false,
-            AssetRoot = Path.Combine(AppContext.BaseDirectory, "assets"),
-        });
+        var game = GameFrames.Boot(s);
         try
         {
-            GameContent.Boot(game);
-            Frames(game, () => CPreloadingBase.instance?.Node.Find("loadingSet/taptostart")?.ActiveSelf ?? false, 240);
+            GameFrames.Frames(game, () => CPreloadingBase.instance?.Node.Find("loadingSet/taptostart")?.ActiveSelf ?? false, 240);
             game.Scenes.FindNode("UIStory")?.GetComponent<Game.Lobby.CUIStory>()?.fOnButtonSkip();
             game.Frame(Step);
             CPreloadingBase.instance!.fOnButtonTapToStart("scLobby");
-            Frames(game, () => game.Scenes.ActiveSceneName == "scLobby" && CPreloadingBase.instance is null);
+            GameFrames.Frames(game, () => game.Scenes.ActiveSceneName == "scLobby" && CPreloadingBase.instance is null);
             game.Frame(Step);
             return game;
         }
@@ -225,37 +212,6 @@ public sealed class GameWindowTests(WindowFixture window)
             game.Dispose();
             throw;
         }
-    }
-
-    private static int s_shots;
-
-    /// <summary>Runs a frame and reads it back; with VOLLEY_ALLEY_SHOTS set, also saves it there as a PNG to look at.</summary>
-    private static Engine.Media.ImageData Capture(WindowSession s, GameHost game)
-    {
-        game.Frame(Step);
-        var frame = s.Backend.CaptureFrame() ?? throw new InvalidOperationException("no frame");
-        if (Environment.GetEnvironmentVariable("VOLLEY_ALLEY_SHOTS") is { Length: > 0 } folder)
-        {
-            Directory.CreateDirectory(folder);
-            File.WriteAllBytes(Path.Combine(folder, $"game-{++s_shots:D2}.png"), Engine.Media.PngCodec.Encode(frame));
-        }
-
-        return frame;
-    }
-
-    private static bool Frames(GameHost game, Func<bool> until, int max = 180)
-    {
-        for (int i = 0; i < max; i++)
-        {
-            if (until())
-            {
-                return true;
-            }
-
-            game.Frame(Step);
-        }
-
-        return until();
     }
 
     /// <summary>Near-white pixels in a box around a point (the prompt's cream text).</summary>

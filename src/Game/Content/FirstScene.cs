@@ -19,7 +19,7 @@ public static class FirstScene
         msg.Node.AddComponent<AutoHide>();
 
         var canvas = Ui.Canvas(NodeNames.SceneCanvas);
-        Ui.Image(Ui.Stretch("bg", canvas.Node), "ui/loading/bg_night_alley", Ui.Night);
+        Ui.Backdrop(canvas.Node, "ui/loading/bg_night_alley", Ui.Night);
         new Node("First", canvas.Node).AddComponent<CFirst>();
         new Node("Main").AddComponent<CMain>();
     }

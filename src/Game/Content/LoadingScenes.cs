@@ -22,13 +22,18 @@ public static class LoadingScenes
 
     public static readonly Vector2 TapCenter = new(0, -620);
 
+    private static readonly Vector2 CornerButtonSize = new(220, 90);
+
+    /// <summary>From the nearest bottom corner to a corner button's centre.</summary>
+    private static readonly Vector2 CornerInset = new(140, 80);
+
     private static void Build<TScreen>() where TScreen : CPreloadingBase, new()
     {
         Ui.Camera();
         // Above the scene it loads, which builds underneath it, and below the system canvas.
         var canvas = Ui.Canvas("Loading", sortingOrder: 50);
         var root = canvas.Node;
-        Ui.Image(Ui.Stretch("bg", root), "ui/loading/bg_night_alley", Ui.Night);
+        Ui.Backdrop(root, "ui/loading/bg_night_alley", Ui.Night);
         var logo = Ui.Rect("title", root, new Vector2(0, 430), new Vector2(900, 460));
         Ui.Image(logo, "ui/loading/title_logo", Ui.Amber).PreserveAspect = true;
 
@@ -41,18 +46,22 @@ public static class LoadingScenes
         gauge.FillMethod = FillMethod.Horizontal;
         gauge.FillAmount = 0;
 
-        var tap = Ui.Rect(NodeNames.TapToStart, set, TapCenter, new Vector2(700, 120));
-        var hit = tap.AddComponent<Image>();
-        hit.Color = Engine.Rendering.Color.Clear; // the prompt's whole box takes the tap
-        Ui.Label(tap, "txt", "TAP TO START", Vector2.Zero, new Vector2(700, 120), 64, Ui.Cream, bold: true);
-        tap.AddComponent<CanvasGroup>();
-        tap.AddComponent<Pulse>();
+        // The prompt covers the whole screen, so a tap anywhere starts; only its words pulse. The two small
+        // buttons are built after it and so lie in front of it.
+        var tap = Ui.Stretch(NodeNames.TapToStart, set);
+        tap.AddComponent<Image>().Color = Engine.Rendering.Color.Clear;
+        var words = Ui.Label(tap, "txt", "TAP TO START", TapCenter, new Vector2(700, 120), 64, Ui.Cream, bold: true);
+        words.Node.AddComponent<CanvasGroup>();
+        words.Node.AddComponent<Pulse>();
         tap.SetActive(false);
 
         var screen = root.AddComponent<TScreen>();
-        var logout = Ui.Button(root, "btnLogout", "Logout", new Vector2(-400, -880), new Vector2(220, 90), "ui/common/button_grey", Ui.Indigo, 34, out _);
+        // In the bottom corners of whatever shape the window has.
+        var logout = Ui.Button(root, "btnLogout", "Logout", Vector2.Zero, CornerButtonSize, "ui/common/button_grey", Ui.Indigo, 34, out _);
+        Ui.Pin(logout.Node, Vector2.Zero, CornerInset);
         logout.OnClick.AddListener(screen.OnClickBtnLogOut);
-        var plugin = Ui.Button(root, "btnPlugin", "Plug-in", new Vector2(400, -880), new Vector2(220, 90), "ui/common/button_grey", Ui.Indigo, 34, out _);
+        var plugin = Ui.Button(root, "btnPlugin", "Plug-in", Vector2.Zero, CornerButtonSize, "ui/common/button_grey", Ui.Indigo, 34, out _);
+        Ui.Pin(plugin.Node, Vector2.UnitX, CornerInset * new Vector2(-1, 1));
         plugin.OnClick.AddListener(screen.OnClickPluginTest);
     }
 }

@@ -14,13 +14,16 @@ public static class LobbyCarousel
     public const string CardTemplate = "prefabs/lobby/StageCard";
     public static readonly Vector2 CardSize = new(720, 1000);
 
+    /// <summary>The room the carousel is laid out in: the cards with their tilt and the swipe area.</summary>
+    public static readonly Vector2 AreaSize = new(1080, 1040);
+
     public static void RegisterTemplates(Engine.Resources.ResourceStore resources) => resources.RegisterTemplate(CardTemplate, BuildCard);
 
-    public static CUIScrollView Build(Node screen, Label title)
+    public static CUIScrollView Build(Node area, Label title)
     {
-        var stage = Ui.Rect(CUIScrollView.ObjectName, screen, LobbyScene.CarouselCenter, new Vector2(1080, 1040));
+        var stage = Ui.Stretch(CUIScrollView.ObjectName, area);
         var cards = Ui.Rect("Cards", stage, Vector2.Zero, CardSize);
-        var scrollNode = Ui.Rect(NodeNames.CarouselScroller, stage, Vector2.Zero, new Vector2(1080, 1040));
+        var scrollNode = Ui.Stretch(NodeNames.CarouselScroller, stage);
         scrollNode.AddComponent<Image>().Color = Color.Clear; // takes the swipes
         var scroller = scrollNode.AddComponent<CarouselScroller>();
         scroller.ViewportSize = 700;

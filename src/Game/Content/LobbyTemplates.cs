@@ -35,7 +35,7 @@ public static class LobbyTemplates
             var day = Ui.Rect($"day{i + 1}", panel, new Vector2(-330 + i * 220, 80), new Vector2(200, 240));
             Ui.Image(day, "ui/lobby/attend_day", Ui.Cream, Engine.UI.ImageType.Sliced).RaycastTarget = false;
             Ui.Label(day, "txtDay", $"Day {i + 1}", new Vector2(0, 80), new Vector2(190, 50), 36, Ui.Night, bold: true);
-            Ui.Label(day, "txtGold", Foundation.CCDUtils.fFormatNumberWithCommas(Profile.CUserStateManager.fGetAttendReward(i)), new Vector2(0, -70), new Vector2(190, 50), 38, Engine.Rendering.Color.FromBytes(0xC2, 0x4E, 0x1A), bold: true);
+            Ui.Label(day, "txtGold", Foundation.CCDUtils.fFormatNumberWithCommas(Profile.CUserStateManager.fGetAttendReward(i)), new Vector2(0, -70), new Vector2(190, 50), 38, Ui.Rust, bold: true);
             var coin = Ui.Rect("icon", day, new Vector2(0, 5), new Vector2(90, 90));
             Ui.Icon(coin, "ui/lobby/icon_gold");
             var now = Ui.Rect("now", day, Vector2.Zero, new Vector2(200, 240));

@@ -61,13 +61,17 @@ public static class ShopPanel
         var widget = slot.AddComponent<CUIAbility>();
         widget.abilityTypes = type;
         widget.mButton = slot.AddComponent<Widgets.CButton>();
-        var picture = Ui.Rect("icon", slot, new Vector2(0, 50), new Vector2(130, 130));
+
+        // Top to bottom inside the card: name, picture, level, value.
+        Ui.Label(slot, "txtName", name, new Vector2(0, 116), new Vector2(190, 44), 30, Ui.Night, bold: true);
+        var picture = Ui.Rect("icon", slot, new Vector2(0, 32), new Vector2(116, 116));
         Ui.Icon(picture, icon);
-        Ui.Label(slot, "txtName", name, new Vector2(0, 140), new Vector2(200, 40), 30, Ui.Night, bold: true);
-        widget.mLv = Ui.Label(slot, "txtLv", string.Empty, new Vector2(0, -40), new Vector2(200, 44), 32, Ui.Night, bold: true);
-        widget.mValue = Ui.Label(slot, "txtValue", string.Empty, new Vector2(0, -90), new Vector2(200, 44), 34, Color.FromBytes(0xC2, 0x4E, 0x1A), bold: true);
-        var checkAt = new Vector2(75, 120);
-        var check = Ui.Rect("check", slot, checkAt, new Vector2(64, 64));
+        widget.mLv = Ui.Label(slot, "txtLv", string.Empty, new Vector2(0, -56), new Vector2(200, 44), 32, Ui.Night, bold: true);
+        widget.mValue = Ui.Label(slot, "txtValue", string.Empty, new Vector2(0, -104), new Vector2(200, 44), 34, Ui.Rust, bold: true);
+
+        // The selection mark sits on the card's corner, clear of the name.
+        var checkAt = new Vector2(92, 138);
+        var check = Ui.Rect("check", slot, checkAt, new Vector2(56, 56));
         widget.mCheck = Ui.Icon(check, "ui/lobby/check");
 
         // The description hangs under the selection mark, so only the selected ability's shows, at one
@@ -84,9 +88,22 @@ public static class ShopPanel
         var widget = slot.AddComponent<CUIItem>();
         widget.itemTypes = type;
         widget.mButton = slot.AddComponent<Widgets.CButton>();
-        var picture = Ui.Rect("icon", slot, Vector2.Zero, new Vector2(150, 150));
+
+        // Name, picture and price (or the owned mark) always show, selected or not.
+        widget.mName = Ui.Label(slot, "txtName", CUIItem.ItemName(type), new Vector2(0, 80), new Vector2(200, 44), 30, Ui.Night, bold: true);
+        var picture = Ui.Rect("icon", slot, new Vector2(0, 4), new Vector2(108, 108));
         Ui.Icon(picture, "itemicons/item" + (int)type);
-        var check = Ui.Rect("check", slot, new Vector2(80, 80), new Vector2(64, 64));
+        var price = Ui.Rect("price", slot, new Vector2(0, -80), new Vector2(200, 44));
+        widget.mPriceObject = price;
+        Ui.Icon(Ui.Rect("coin", price, new Vector2(-40, 0), new Vector2(38, 38)), "ui/lobby/icon_gold");
+        widget.mPrice = Ui.Label(price, "txtPrice", string.Empty, new Vector2(50, 0), new Vector2(124, 44), 32, Ui.Rust, TextAlignment.MiddleLeft, bold: true);
+        var owned = Ui.Rect("owned", slot, new Vector2(0, -80), new Vector2(200, 44));
+        widget.mOwned = owned;
+        Ui.Icon(Ui.Rect("tick", owned, new Vector2(-58, 0), new Vector2(44, 44)), "ui/lobby/mark_bought");
+        Ui.Label(owned, "txtOwned", "Owned", new Vector2(36, 0), new Vector2(130, 44), 30, Ui.TealInk, TextAlignment.MiddleLeft, bold: true);
+        owned.SetActive(false);
+
+        var check = Ui.Rect("check", slot, new Vector2(96, 96), new Vector2(56, 56));
         widget.mCheck = Ui.Icon(check, "ui/lobby/check");
         widget.particle = Sparkles(slot);
         return widget;

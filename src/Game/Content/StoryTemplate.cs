@@ -24,7 +24,8 @@ public static class StoryTemplate
         root.EnsureRect().Stretch();
         Ui.Image(Ui.Stretch("bg", root), null, Ui.Night);
         var story = root.AddComponent<CUIStory>();
-        var pages = Ui.Stretch("pages", root);
+        // The pages are laid out for the reference canvas and shrink to stay whole on a shorter one.
+        var pages = Ui.FitBox("pages", root, Vector2.Zero, Ui.ReferenceSize);
         foreach (var (picture, text, _) in Pages)
         {
             var page = Ui.Stretch("page", pages);
@@ -37,7 +38,8 @@ public static class StoryTemplate
         var player = root.AddComponent<StoryPlayer>();
         player.Story = story;
         player.Pages = pages;
-        story.mBtnSkip = Ui.Button(root, "btnSkip", "Skip", new Vector2(400, 860), new Vector2(220, 100), "ui/common/button_grey", Ui.Indigo, 40, out _);
+        story.mBtnSkip = Ui.Button(root, "btnSkip", "Skip", Vector2.Zero, new Vector2(220, 100), "ui/common/button_grey", Ui.Indigo, 40, out _);
+        Ui.Pin(story.mBtnSkip.Node, Vector2.One, new Vector2(-140, -100)); // the window's top-right corner
         story.mBtnSkip.OnClick.AddListener(story.fOnButtonSkip);
         var next = root.GetComponent<Image>() ?? root.AddComponent<Image>();
         next.Color = Engine.Rendering.Color.Clear;

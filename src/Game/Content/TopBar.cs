@@ -11,7 +11,7 @@ public static class TopBar
 {
     public static CUILobbyTop Build(Node screen)
     {
-        var bar = Ui.Rect("UILobbyTop", screen, new Vector2(0, 880), new Vector2(1080, 160));
+        var bar = Ui.EdgeBand("UILobbyTop", screen, 1, LobbyScene.TopBarHeight);
         Ui.Image(bar, "ui/lobby/topbar", Ui.Night.WithAlpha(0.85f), ImageType.Sliced);
         var badge = Ui.Rect("levelBadge", bar, new Vector2(-455, 0), new Vector2(130, 130));
         Ui.Icon(badge, "ui/lobby/level_badge");

@@ -19,6 +19,12 @@ public static class Ui
     public static readonly Color Teal = Color.FromBytes(0x3C, 0xC6, 0xC0);
     public static readonly Color SoftWhite = Color.FromBytes(0xFF, 0xF8, 0xEE);
 
+    /// <summary>Amounts and values on cream plates: a dark rust that reads on cream (about 6:1) where yellow or orange would not.</summary>
+    public static readonly Color Rust = Color.FromBytes(0xA3, 0x3A, 0x12);
+
+    /// <summary>Good news on cream plates ("Owned"): a deep teal.</summary>
+    public static readonly Color TealInk = Color.FromBytes(0x14, 0x6E, 0x6B);
+
     public static Node Rect(string name, Node parent, Vector2 position, Vector2 size)
     {
         var node = Node.CreateUI(name, parent);
@@ -32,6 +38,56 @@ public static class Ui
     {
         var node = Node.CreateUI(name, parent);
         node.Rect!.Stretch();
+        return node;
+    }
+
+    /// <summary>
+    /// A full-screen picture that covers the window whatever its shape, keeping the picture's proportions:
+    /// laid out at the reference canvas size and scaled until no edge shows (the overflow lies off screen).
+    /// </summary>
+    public static Image Backdrop(Node parent, string? spritePath, Color fallback, string name = "bg")
+    {
+        var node = Rect(name, parent, Vector2.Zero, ReferenceSize);
+        var image = Image(node, spritePath, fallback);
+        node.AddComponent<AspectScaler>();
+        return image;
+    }
+
+    /// <summary>The size the screens are laid out for.</summary>
+    public static readonly Vector2 ReferenceSize = new(1080, 1920);
+
+    /// <summary>Ties a node to a point of its parent's rect (0, 0 bottom-left, 1, 1 top-right), <paramref name="offset"/> from it.</summary>
+    public static Node Pin(Node node, Vector2 anchor, Vector2 offset)
+    {
+        node.Rect!.SetAnchors(anchor, anchor);
+        node.Rect.AnchoredPosition = offset;
+        return node;
+    }
+
+    /// <summary>A band across the parent's whole width at its top (anchor y 1) or bottom (0), <paramref name="height"/> high.</summary>
+    public static Node EdgeBand(string name, Node parent, float anchorY, float height)
+    {
+        var node = Node.CreateUI(name, parent);
+        node.Rect!.SetAnchors(new Vector2(0, anchorY), new Vector2(1, anchorY));
+        node.Rect.SizeDelta = new Vector2(0, height);
+        node.Rect.AnchoredPosition = new Vector2(0, anchorY > 0.5f ? -height / 2 : height / 2);
+        return node;
+    }
+
+    /// <summary>The parent's rect less <paramref name="top"/> and <paramref name="bottom"/> canvas units.</summary>
+    public static Node Region(string name, Node parent, float top, float bottom)
+    {
+        var node = Stretch(name, parent);
+        node.Rect!.SizeDelta = new Vector2(0, -(top + bottom));
+        node.Rect.AnchoredPosition = new Vector2(0, (bottom - top) / 2);
+        return node;
+    }
+
+    /// <summary>A box of <paramref name="size"/> that shrinks, keeping its proportions, where its parent is smaller.</summary>
+    public static Node FitBox(string name, Node parent, Vector2 position, Vector2 size)
+    {
+        var node = Rect(name, parent, position, size);
+        node.AddComponent<AspectScaler>().Mode = AspectScaleMode.Fit;
         return node;
     }
 
@@ -69,13 +125,22 @@ public static class Ui
         return label;
     }
 
-    /// <summary>A game button: a sliced plate with a centred caption.</summary>
+    /// <summary>The plate a button shows while it does not react.</summary>
+    public const string DisabledPlate = "ui/common/button_grey";
+
+    /// <summary>A game button: a sliced plate with a centred caption, greyed while it does not react.</summary>
     public static CButton Button(Node parent, string name, string caption, Vector2 position, Vector2 size, string plate, Color fallback, float fontSize, out Label captionLabel)
     {
         var node = Rect(name, parent, position, size);
-        Image(node, plate, fallback, ImageType.Sliced);
+        var image = Image(node, plate, fallback, ImageType.Sliced);
         var button = node.AddComponent<CButton>();
-        captionLabel = Label(node, "txt", caption, new Vector2(0, 6), size, fontSize, SoftWhite, bold: true);
+        // Dark ink: white on the amber, teal and grey plates reads at barely 2:1, the night blue at 6:1 or better.
+        captionLabel = Label(node, "txt", caption, new Vector2(0, 6), size, fontSize, Night, bold: true);
+        var look = node.AddComponent<DisabledLook>();
+        look.Button = button;
+        look.Plate = image;
+        look.DisabledPlate = CResourceManager.Instance.fGetSprite(DisabledPlate);
+        look.Captions = [captionLabel];
         return button;
     }
 

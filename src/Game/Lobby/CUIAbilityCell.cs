@@ -13,6 +13,12 @@ public sealed class CUIAbilityCell : ScrollListCell<AbilityItemData, AbilityCont
     public const string BuyableMarkName = "markBuyable";
     public const string BoughtMarkName = "markBought";
 
+    /// <summary>Each half's picture of what it raises, a child of its button.</summary>
+    public const string CategoryIconName = "icon";
+
+    /// <summary>Each half's name of what it raises, a child of its button.</summary>
+    public const string CategoryTextName = "txtName";
+
     public AbilityInfo.Param mAbilityInfo = new();
     public CButton normalAbilityButtonOn = null!;
     public CButton specialAbilityButtonOn = null!;
@@ -24,6 +30,10 @@ public sealed class CUIAbilityCell : ScrollListCell<AbilityItemData, AbilityCont
     public Label specialAbilityTextOff = null!;
     public Label gradeText = null!;
     public Node gradeObject = null!;
+
+    /// <summary>The level the row needs, shown where a row has no grade badge (which shows it for rows with a special half).</summary>
+    public Node? levelObject;
+    public Label? levelText;
 
     public override void Initialize()
     {
@@ -40,12 +50,43 @@ public sealed class CUIAbilityCell : ScrollListCell<AbilityItemData, AbilityCont
         mAbilityInfo = item.mAbilityInfo;
         fNormalAbilityButtonChange();
         fSpecialAbilityButtonChange();
+        RefreshNames();
     }
 
     public void fInitCellUI()
     {
         fNormalAbilityButtonChange();
         fSpecialAbilityButtonChange();
+        RefreshNames();
+    }
+
+    /// <summary>What each half raises and the level the row needs, so that rows with equal values are told apart.</summary>
+    private void RefreshNames()
+    {
+        var row = mAbilityInfo;
+        SetCategory(normalAbilityButtonOn, row.category);
+        SetCategory(normalAbilityButtonOff, row.category);
+        SetCategory(specialAbilityButtonOn, row.category_2);
+        SetCategory(specialAbilityButtonOff, row.category_2);
+        levelObject?.SetActive(!gradeObject.ActiveSelf);
+        if (levelText is not null)
+        {
+            levelText.Text = row.req_level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+    }
+
+    private static void SetCategory(CButton half, string category)
+    {
+        if (half.Node.Find(CategoryTextName)?.GetComponent<Label>() is { } name)
+        {
+            name.Text = AbilityCategoryLook.Name(category);
+        }
+
+        if (half.Node.Find(CategoryIconName)?.GetComponent<Image>() is { } icon)
+        {
+            icon.Sprite = Foundation.CResourceManager.Instance.fGetSprite(AbilityCategoryLook.Icon(category));
+            icon.Enabled = icon.Sprite is not null;
+        }
     }
 
     public void fNormalAbilityButtonChange()
@@ -90,6 +131,8 @@ public sealed class CUIAbilityCell : ScrollListCell<AbilityItemData, AbilityCont
         specialAbilityButtonOff.Node.SetActive(!on);
         if (bought)
         {
+            // A reused cell would otherwise keep another row's value on a bought special half.
+            specialAbilityTextOn.Text = "+" + row.value_2;
             SetMarks(specialAbilityButtonOn, buyable: false);
         }
         else if (buyable)

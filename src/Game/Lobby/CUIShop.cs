@@ -53,7 +53,7 @@ public sealed class CUIShop : Component
             i.OnItemTypesChange += CUIShop_fOnItemTypesChange;
         }
 
-        // Buttons follow the balance whatever changed it (an energy purchase, a reward).
+        // Buttons and item cards follow the profile whatever changed it (an energy purchase, a reward, a purchase).
         Profile.OnLobbyTopUIChange += OnProfileChanged;
     }
 
@@ -80,6 +80,7 @@ public sealed class CUIShop : Component
         if (_started)
         {
             fInitLevelButton();
+            fInitItemUI(); // the owned marks follow a purchase
             fInitItemBuyButton();
         }
     }
@@ -126,7 +127,7 @@ public sealed class CUIShop : Component
         bool shortOfGold = Profile.mUserInfo.mGold < cost;
         mLevelUpButton.Interactable = !top && !shortOfGold;
         mLevelText.Text = top ? "MAX LEVEL"
-            : shortOfGold ? "Not Enough\n<color=yellow>" + CCDUtils.fFormatNumberWithCommas(cost) + "</color>"
+            : shortOfGold ? "Not Enough\n" + AmountTags.OnDisabledPlate + CCDUtils.fFormatNumberWithCommas(cost) + AmountTags.End
             : "Buy\n" + CCDUtils.fFormatNumberWithCommas(cost);
     }
 
@@ -148,7 +149,7 @@ public sealed class CUIShop : Component
         if (Profile.mUserInfo.mGold < cost)
         {
             mItemBuyButton.Interactable = false;
-            mItemReqAmountText.Text = "Not Enough\n<color=yellow>" + CCDUtils.fFormatNumberWithCommas(cost) + "</color>";
+            mItemReqAmountText.Text = "Not Enough\n" + AmountTags.OnDisabledPlate + CCDUtils.fFormatNumberWithCommas(cost) + AmountTags.End;
         }
         else if (!Profile.fGetShopItemAlready(itemTypes))
         {

@@ -57,7 +57,7 @@ public sealed class CUIUpgrade : Component
         else
         {
             fOnlyOkButtonActive();
-            ShowDesc("Not Enough Gold(<color=yellow>" + (Cost - profile.mUserInfo.mGold).ToString(CultureInfo.InvariantCulture) + "</color>)");
+            ShowDesc("Not Enough Gold(" + AmountTags.OnCream + (Cost - profile.mUserInfo.mGold).ToString(CultureInfo.InvariantCulture) + AmountTags.End + ")");
         }
     }
 

@@ -40,6 +40,9 @@ internal sealed class XdoTool
 
     public void Resize(int width, int height) => Run("windowsize", _window, Int(width), Int(height));
 
+    /// <summary>Moves the window's top-left corner to a point of the screen (a window reaching past the screen's edge is not drawn there).</summary>
+    public void MoveWindow(int x, int y) => Run("windowmove", _window, Int(x), Int(y));
+
     private void Run(params string[] args) => Tools.Run(_program, args);
 
     private static string Int(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);

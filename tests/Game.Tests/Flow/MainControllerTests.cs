@@ -177,13 +177,35 @@ public sealed class MainControllerTests : BootedGame
     }
 
     [Fact]
-    public void LogoutErasesTheStoreAndAsksForARestart()
+    public void LogoutAsksFirstAndErasesOnlyOnOk()
     {
         BootToTapPrompt();
-        CPreloadingBase.instance!.OnClickBtnLogOut();
+        SkipStory();
+        Assert.True(H.Store.HasKey("UserInfo"));
+        var screen = CPreloadingBase.instance!;
+        var popup = () => Main.mSystemMsgPopup!;
+
+        // Through the button, as a player taps it: the question comes up and nothing is erased yet.
+        H.Tap(RectTransformUtility.WorldToScreen(Host, screen.Node.Find("btnLogout")!.Position2, screen.GetComponent<Canvas>()!.EffectiveCamera));
+        Assert.True(Main.mSystemMsgPopupOpened);
+        Assert.Equal(CPreloadingBase.LogoutQuestion, popup().mMsgText.Text);
+        Assert.Equal(("Delete", "Cancel"), (popup().mOkText.Text, popup().mNoText.Text));
+        Assert.True(H.Store.HasKey("UserInfo"));
+
+        // Cancel keeps everything, and the game goes on.
+        popup().OnClick_CLOSE();
+        Assert.False(Main.mSystemMsgPopupOpened);
+        Assert.True(H.Store.HasKey("UserInfo"));
+        Assert.True(Host.App.IsRunning);
+
+        // OK erases the whole store, then asks for the restart.
+        screen.OnClickBtnLogOut();
+        popup().OnClick_OK();
         Assert.False(H.Store.HasKey("UserInfo"));
-        Assert.Equal(("Restart", "logout"), (Main.mSystemMsgPopup!.mMsgText.Text, Main.mSystemMsgPopup.mBarOkText.Text));
-        Main.mSystemMsgPopup.OnClick_OK();
+        Assert.True(Main.mSystemMsgPopupOpened);
+        Assert.Equal(("Restart", "logout"), (popup().mMsgText.Text, popup().mBarOkText.Text));
+        Assert.True(Host.App.IsRunning);
+        popup().OnClick_OK();
         Assert.False(Host.App.IsRunning);
     }
 

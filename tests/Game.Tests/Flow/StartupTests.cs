@@ -77,6 +77,22 @@ public sealed class StartupTests : BootedGame
         Assert.Equal(1, H.Audio.Played.Count(p => p.ClipPath == "sounds/bgm_buttonclick"));
     }
 
+    [Theory]
+    [InlineData(540, 960, 0.05f, 0.05f)] // the top-left corner, far from the prompt's words
+    [InlineData(540, 960, 0.5f, 0.3f)] // on the title
+    [InlineData(1000, 700, 0.97f, 0.5f)] // the right edge of a landscape window
+    [InlineData(540, 1260, 0.5f, 0.85f)] // between the prompt and the corner buttons of a tall one
+    public void ATapAnywhereOnTheLoadingScreenStarts(int width, int height, float x, float y)
+    {
+        H.Backend.ScreenSize = new Vector2(width, height);
+        BootToTapPrompt();
+        SkipStory();
+        H.RunFor(1.1f); // the screen's tick applies the aspect rule for this window
+        H.Tap(new Vector2(width * x, height * y));
+        Assert.Equal(SceneNames.Lobby, Host.Scenes.ActiveSceneName);
+        Assert.Null(CPreloadingBase.instance);
+    }
+
     [Fact]
     public void TheFirstLobbyVisitOfANewProfileSavesTheStoryFlagAndOpensTheStory()
     {

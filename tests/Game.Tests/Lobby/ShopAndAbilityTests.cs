@@ -38,7 +38,7 @@ public sealed class ShopAndAbilityTests : BootedGame
         User.mGold = 3 * atkRow.req_amount - 1;
         shop.fInitLevelButton();
         string cost = CCDUtils.fFormatNumberWithCommas(3 * atkRow.req_amount);
-        Assert.Equal("Not Enough\n<color=yellow>" + cost + "</color>", shop.mLevelText.Text);
+        Assert.Equal("Not Enough\n" + AmountTags.OnDisabledPlate + cost + AmountTags.End, shop.mLevelText.Text);
         Assert.False(shop.mLevelUpButton.Interactable);
         User.mGold = 3 * atkRow.req_amount + 10;
         shop.fInitLevelButton();
@@ -89,7 +89,7 @@ public sealed class ShopAndAbilityTests : BootedGame
         User.mGold = heal.req_amount - 1;
         shop.CUIShop_fOnItemTypesChange(this, new OnItemTypesChangedEventArgs(CEnum.ItemTypes.Heal));
         Assert.Equal(heal.desc, shop.mItemDesc.Text);
-        Assert.Equal("Not Enough\n<color=yellow>" + CCDUtils.fFormatNumberWithCommas(heal.req_amount) + "</color>", shop.mItemReqAmountText.Text);
+        Assert.Equal("Not Enough\n" + AmountTags.OnDisabledPlate + CCDUtils.fFormatNumberWithCommas(heal.req_amount) + AmountTags.End, shop.mItemReqAmountText.Text);
         Assert.False(shop.mItemBuyButton.Interactable);
         User.mGold = 5000;
         CUserStateManager.Instance.fSaveUserInfo(); // the panel follows the balance on every save
@@ -197,7 +197,7 @@ public sealed class ShopAndAbilityTests : BootedGame
 
         User.mGold = first.req_amount - 300;
         popup = OpenPopup(panel, first, false);
-        Assert.Equal("Not Enough Gold(<color=yellow>300</color>)", popup.mAbilityDesc.Text);
+        Assert.Equal("Not Enough Gold(" + AmountTags.OnCream + "300" + AmountTags.End + ")", popup.mAbilityDesc.Text);
         Assert.True(popup.mAbilityDesc.Node.ActiveSelf && Visible(popup.mOkButton) && !Visible(popup.mUpgradeButton));
         popup.Node.Destroy();
 

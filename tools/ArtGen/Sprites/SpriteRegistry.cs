@@ -56,6 +56,7 @@ public static partial class SpriteRegistry
         new("ui/lobby/ability_ball.png", AbilitySprites.Size, AbilitySprites.Size, AbilitySprites.Balls, FreeStanding: true),
         new("ui/lobby/ability_gold.png", AbilitySprites.Size, AbilitySprites.Size, AbilitySprites.Gold, FreeStanding: true),
         new("ui/lobby/ability_critical.png", AbilitySprites.Size, AbilitySprites.Size, AbilitySprites.Critical, FreeStanding: true),
+        new("ui/lobby/ability_hp.png", AbilitySprites.Size, AbilitySprites.Size, AbilitySprites.Health, FreeStanding: true),
         new("ui/lobby/check.png", MarkSprites.CheckSize, MarkSprites.CheckSize, MarkSprites.Check, FreeStanding: true),
         new("ui/lobby/slot.png", TileSprites.SlotSize, TileSprites.SlotSize, TileSprites.Slot, TileSprites.SlotSlice),
         new("ui/lobby/cell_bg.png", TileSprites.CellWidth, TileSprites.CellHeight, TileSprites.Cell, TileSprites.CellSlice),

@@ -131,13 +131,23 @@ public abstract partial class CPreloadingBase : CScene
     /// <summary>What each screen does once it is up.</summary>
     protected virtual void fSettingStart() => mOnCompletePreloadingCallback?.Invoke();
 
-    /// <summary>Once a second: match width on tall screens, height on wide ones (no log, no event).</summary>
+    /// <summary>
+    /// Once a second: match width on tall screens, height on wide ones (no log, no event). The system canvas
+    /// follows too: the story and the popups shown over a loading screen have no other tick while it is up.
+    /// </summary>
     public override void fOnUpdateTimer()
     {
+        float weight = CanvasScaler.MatchForScreen(Host.ScreenSize);
         var scaler = GetComponent<CanvasScaler>();
         if (scaler is not null)
         {
-            scaler.MatchWidthOrHeight = CanvasScaler.MatchForScreen(Host.ScreenSize);
+            scaler.MatchWidthOrHeight = weight;
+        }
+
+        var system = CMain.HasInstance ? CMain.Instance.mSystemCanvas : null;
+        if (system.Exists() && system!.GetComponent<CanvasScaler>() is { } systemScaler)
+        {
+            systemScaler.MatchWidthOrHeight = weight;
         }
     }
 
@@ -265,12 +275,26 @@ public abstract partial class CPreloadingBase : CScene
 
     protected abstract void fSetSceneSettingStep();
 
-    /// <summary>Erases the whole store, then asks for a restart.</summary>
+    /// <summary>The question the logout button asks before anything is erased.</summary>
+    public const string LogoutQuestion = "Delete all saved progress?";
+
+    /// <summary>The captions of its two buttons: erase, or keep everything.</summary>
+    public const string LogoutQuestionButtons = "Delete_Cancel";
+
+    /// <summary>
+    /// Asks first, with a two-button popup: only its OK erases the whole store (the saved profile included) and
+    /// then asks for a restart; its other button leaves everything as it was. The answer is carried out by the
+    /// main controller, which outlives a loading screen that moves on by itself meanwhile.
+    /// </summary>
     public void OnClickBtnLogOut()
     {
-        Host.Store.DeleteAll();
         var (message, caption) = LogoutTexts;
-        CMain.Instance.fPopupOpen(CUICommonPopup.POPUP_TYPE.SINGLEBUTTON, message, caption, CMain.Instance.fQuitApp_Direct);
+        var main = CMain.Instance;
+        main.fPopupOpen(CUICommonPopup.POPUP_TYPE.DOUBLEBUTTON, LogoutQuestion, LogoutQuestionButtons, () =>
+        {
+            main.DeleteAllPlayerPref();
+            main.fPopupOpen(CUICommonPopup.POPUP_TYPE.SINGLEBUTTON, message, caption, main.fQuitApp_Direct);
+        });
     }
 
     protected virtual (string Message, string Caption) LogoutTexts => ("Restart", "logout");

@@ -5,9 +5,9 @@ using VolleyAlley.ArtGen.Toolkit;
 namespace VolleyAlley.ArtGen.Sprites.Lobby;
 
 /// <summary>
-/// The shop's four 160 × 160 ability pictures, colourful on transparent: attack (a ball on fire),
-/// ball count (three balls), gold bonus (a stack of coins) and critical chance (claw marks across
-/// a crosshair).
+/// The 160 × 160 ability pictures, colourful on transparent: attack (a ball on fire), ball count
+/// (three balls), gold bonus (a stack of coins) and critical chance (claw marks across a
+/// crosshair) for the shop, and maximum HP (a heart with a paw print and a plus) for the ability list.
 /// </summary>
 public static class AbilitySprites
 {
@@ -102,6 +102,45 @@ public static class AbilitySprites
         }
 
         InkedSparkle(canvas, X + 40, Y - 40, 14);
+    }
+
+    public static void Health(SKCanvas canvas)
+    {
+        using var heart = new SKPath();
+        heart.MoveTo(76, 140);
+        heart.CubicTo(14, 104, 8, 62, 26, 40);
+        heart.CubicTo(44, 18, 70, 24, 76, 48);
+        heart.CubicTo(82, 24, 108, 18, 126, 40);
+        heart.CubicTo(144, 62, 138, 104, 76, 140);
+        heart.Close();
+        using var shadowShape = Shapes.Grow(heart, Outline);
+        Shadows.Drop(canvas, shadowShape, 0, 5, 3, Palette.Fade(Palette.Ink, 0.5f));
+        using var body = Paints.Radial(new SKPoint(52, 46), 110, [Palette.Blush, Palette.Rose, Palette.Mix(Palette.Rose, Palette.Ink, 0.3f)], [0f, 0.45f, 1f]);
+        Outlined.Draw(canvas, heart, body, Palette.Ink, Outline);
+
+        using var shine = Paints.Stroke(Palette.Fade(Palette.SoftWhite, 0.9f), 6);
+        using var arc = new SKPath();
+        arc.AddArc(new SKRect(28, 38, 72, 82), 200, 60);
+        canvas.DrawPath(arc, shine);
+
+        using var cream = Paints.Fill(Palette.Fade(Palette.SoftWhite, 0.92f));
+        foreach (var pad in PawPrint.Pads(76, 82, 21))
+        {
+            using (pad)
+            {
+                canvas.DrawPath(pad, cream);
+            }
+        }
+
+        // A plus on an amber disc: this one raises the HP.
+        using var disc = Shapes.Circle(128, 36, 20);
+        using var amber = Paints.Fill(Palette.Amber);
+        Outlined.Draw(canvas, disc, amber, Palette.Ink, 4);
+        using var across = Shapes.RoundRect(new SKRect(117, 32, 139, 40), 2);
+        using var down = Shapes.RoundRect(new SKRect(124, 25, 132, 47), 2);
+        using var plus = Shapes.Union(across, down);
+        using var white = Paints.Fill(Palette.SoftWhite);
+        canvas.DrawPath(plus, white);
     }
 
     /// <summary>A glossy outlined ball of <paramref name="tint"/>.</summary>
