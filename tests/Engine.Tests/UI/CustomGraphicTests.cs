@@ -1,3 +1,4 @@
+using VolleyAlley.Engine.Platform;
 using System.Numerics;
 using VolleyAlley.Engine.Hosting;
 using VolleyAlley.Engine.Media;
@@ -108,6 +109,7 @@ public sealed class CustomGraphicTests : IDisposable
     [Fact]
     public void APopulateThatThrowsIsLoggedOnceAndTheRestOfTheFrameStillDraws()
     {
+        _h.ExpectLog("boom", LogLevel.Error);
         Node.CreateUI("broken", _canvas.Node).AddComponent<Broken>();
         UITestScene.Box(_canvas.Node, "after", Vector2.Zero, new Vector2(10, 10), Color.Blue);
         Assert.Equal([Color.Green, Color.Blue], Frame().Select(c => c.Color));
