@@ -10,12 +10,21 @@ namespace VolleyAlley.Game.Content;
 public static class StageHud
 {
     public const string ObjectName = "UIInGame";
+    /// <summary>Places on the reference canvas (origin at its centre); the top band's are kept from the top edge and the slots from the bottom edge, whatever the window's shape.</summary>
     public static readonly Vector2 PauseButton = new(-450, 875);
     public static readonly Vector2 SpeedButton = new(455, 875);
     public static readonly Vector2 GoldCounter = new(215, 875);
     public static readonly Vector2 StageLabel = new(-95, 875);
+    public static readonly Vector2 ComboPlate = new(-330, 735);
     public static readonly float[] ItemSlotX = [-460, -335, -210];
     public const float ItemSlotY = -880;
+
+    private static readonly Vector2 Top = new(0.5f, 1);
+    private static readonly Vector2 Bottom = new(0.5f, 0);
+
+    private static Node AtTop(Node node, Vector2 place) => Ui.Pin(node, Top, place - new Vector2(0, Ui.ReferenceSize.Y / 2));
+
+    private static Node AtBottom(Node node, Vector2 place) => Ui.Pin(node, Bottom, place + new Vector2(0, Ui.ReferenceSize.Y / 2));
 
     public static CUIStage Build(Node canvas)
     {
@@ -32,8 +41,9 @@ public static class StageHud
 
         ui.mBtnPause = RoundButton(hud, "btnPause", PauseButton, "ui/common/icon_pause");
         ui.mTxtStageInfo = Ui.Label(hud, "txtStageInfo", string.Empty, StageLabel, new Vector2(420, 100), 60, Ui.Cream, bold: true);
+        AtTop(ui.mTxtStageInfo.Node, StageLabel);
 
-        var gold = Ui.Rect("goldSet", hud, GoldCounter, new Vector2(300, 90));
+        var gold = AtTop(Ui.Rect("goldSet", hud, GoldCounter, new Vector2(300, 90)), GoldCounter);
         Ui.Image(gold, "stage/gold_plate", Ui.Night.WithAlpha(0.7f), ImageType.Sliced).RaycastTarget = false;
         Ui.Icon(Ui.Rect("icon", gold, new Vector2(-110, 0), new Vector2(72, 72)), "ui/lobby/icon_gold");
         ui.mTxtGetGold = Ui.Label(gold, "txtGold", "0", new Vector2(30, 2), new Vector2(200, 80), 48, Ui.AmberLight, TextAlignment.MiddleRight, bold: true);
@@ -41,7 +51,7 @@ public static class StageHud
         ui.mBtnSpeedLow = RoundButton(hud, "btnSpeedLow", SpeedButton, "stage/icon_speed_1x");
         ui.mBtnSpeedHigh = RoundButton(hud, "btnSpeedHigh", SpeedButton, "stage/icon_speed_3x");
 
-        var combo = Ui.Rect("comboSet", hud, new Vector2(-330, 735), new Vector2(220, 100));
+        var combo = Ui.Rect("comboSet", hud, ComboPlate, new Vector2(220, 100));
         Ui.Image(combo, "stage/combo_plate", Ui.Indigo.WithAlpha(0.8f)).RaycastTarget = false;
         Ui.Label(combo, "txtCaption", "COMBO", new Vector2(-40, 0), new Vector2(140, 60), 30, Ui.Cream, bold: true);
         ui.mTxtComboCount = Ui.Label(combo, "txtCombo", string.Empty, new Vector2(60, 2), new Vector2(100, 80), 48, Ui.AmberLight, bold: true);
@@ -58,7 +68,7 @@ public static class StageHud
 
     private static CButton RoundButton(Node parent, string name, Vector2 position, string glyph)
     {
-        var node = Ui.Rect(name, parent, position, new Vector2(130, 130));
+        var node = AtTop(Ui.Rect(name, parent, position, new Vector2(130, 130)), position);
         Ui.Image(node, "ui/lobby/round_button", Ui.Amber);
         Ui.Icon(Ui.Rect("icon", node, new Vector2(0, 7), new Vector2(84, 84)), glyph);
         return node.AddComponent<CButton>();
@@ -66,7 +76,8 @@ public static class StageHud
 
     private static CButton ItemSlot(Node hud, int index)
     {
-        var slot = Ui.Rect("item" + (index + 1), hud, new Vector2(ItemSlotX[index], ItemSlotY), new Vector2(120, 120));
+        var place = new Vector2(ItemSlotX[index], ItemSlotY);
+        var slot = AtBottom(Ui.Rect("item" + (index + 1), hud, place, new Vector2(120, 120)), place);
         var glow = Ui.Rect(CUIStage.ItemSlotEffect, slot, Vector2.Zero, new Vector2(140, 140));
         Ui.Image(glow, "stage/fx_item_slot", Ui.AmberLight.WithAlpha(0.8f)).RaycastTarget = false;
         glow.AddComponent<Pulse>();

@@ -35,7 +35,7 @@ public static class StageScene
         Ui.Camera();
         var canvas = Ui.Canvas(NodeNames.SceneCanvas);
         var manager = canvas.Node.AddComponent<CSceneUIManager>();
-        var bg = Ui.Image(Ui.Stretch("bg", canvas.Node), null, Ui.Night);
+        var bg = Ui.Backdrop(canvas.Node, null, Ui.Night);
         bg.RaycastTarget = false;
 
         var frame = Ui.Rect("fieldFrame", canvas.Node, new Vector2(0, (FieldTop + FieldBottom) / 2), new Vector2(FieldRight - FieldLeft + 24, FieldTop - FieldBottom + 24));
