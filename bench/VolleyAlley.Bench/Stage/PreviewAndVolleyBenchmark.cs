@@ -24,8 +24,13 @@ public class PreviewAndVolleyBenchmark
     [GlobalCleanup]
     public void Cleanup() => _bench.Dispose();
 
-    [Benchmark(Description = "Preview rebuild, 4 segments")]
-    public void Preview() => _bench.Stage.fAimAt(new Vector2(-180, 200));
+    /// <summary>One drag update: the preview rebuilt (its markers are made anew, as the rules say), then the frame that clears the old ones.</summary>
+    [Benchmark(Description = "Preview rebuild, 4 segments, and its frame")]
+    public void Preview()
+    {
+        _bench.Stage.fAimAt(new Vector2(-180, 200));
+        _bench.H.Step();
+    }
 
     [Benchmark(Description = "Whole 50-ball volley, release to the blocks' turn")]
     public void Volley()
