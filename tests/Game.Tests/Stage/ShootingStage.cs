@@ -2,6 +2,7 @@ using System.Numerics;
 using VolleyAlley.Engine.Objects;
 using VolleyAlley.Engine.Physics;
 using VolleyAlley.Engine.UI;
+using VolleyAlley.Game.Content;
 using VolleyAlley.Game.Foundation;
 using VolleyAlley.Game.Rules;
 using VolleyAlley.Game.Rules.Tables;
@@ -84,6 +85,22 @@ public class ShootingStage : StageGame
         ball.GetComponent<CircleCollider2D>()!.Enabled = false;
         ball.Node.Position = new Vector3(World(canvasPoint), ball.Node.Position.Z);
         ball.fSetAngleZ(z);
+        return ball;
+    }
+
+    /// <summary>
+    /// A ball (a new one unless given) strikes <paramref name="block"/> in the middle of its bottom face, moving
+    /// straight up, as at the end of a segment: the bounce rule with the ball. Its ignored block is cleared first.
+    /// </summary>
+    protected CBall StrikeFromBelow(CBlock block, CBall? ball = null)
+    {
+        block.TryGetCell(out int c, out int r);
+        var contact = CStage.CellPosition(c, r) - new Vector2(0, StageTemplates.BlockSize / 2);
+        ball ??= BallAt(contact - new Vector2(0, StageTemplates.BallPixelSize / 2), 0);
+        ball.mIgnoreBlock = null;
+        Node? last = block.Node;
+        var point = World(contact);
+        Stage.fHitBounceProcess(ball.Node, ref last, ref point, out _, ball);
         return ball;
     }
 
