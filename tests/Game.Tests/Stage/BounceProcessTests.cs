@@ -301,9 +301,10 @@ public sealed class BounceProcessTests : ShootingStage
     {
         var cases = new (Vector2 Start, float Z, string Wall)[]
         {
-            (new Vector2(StageScene.FieldRight - 8, 0), 90, CStage.WallRight),   // moving left, overlapping the right wall
-            (new Vector2(StageScene.FieldLeft + 8, 0), -90, CStage.WallLeft),    // moving right, overlapping the left wall
-            (new Vector2(0, StageScene.FieldTop - 8), 180, CStage.WallTop),      // moving down, overlapping the top wall
+            // Centres just inside a wall, so the cast reports it at distance 0 although the traveller moves away.
+            (new Vector2(StageScene.FieldRight + 5, 0), 90, CStage.WallRight),
+            (new Vector2(StageScene.FieldLeft - 5, 0), -90, CStage.WallLeft),
+            (new Vector2(0, StageScene.FieldTop + 5), 180, CStage.WallTop),
         };
         foreach (var (start, z, wall) in cases)
         {

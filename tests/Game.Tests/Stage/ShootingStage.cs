@@ -17,8 +17,8 @@ namespace VolleyAlley.Game.Tests.Stage;
 /// </summary>
 public class ShootingStage : StageGame
 {
-    /// <summary>One completed segment of a ball: where it stopped and what it touched.</summary>
-    public readonly record struct SegmentEnd(CBall Ball, Vector2 Position, string? Hit);
+    /// <summary>One completed segment of a ball: where it stopped, what it touched, and the block it was ignoring then.</summary>
+    public readonly record struct SegmentEnd(CBall Ball, Vector2 Position, string? Hit, Node? Object, CBlock? Ignored);
 
     private readonly List<SegmentEnd> _segments = [];
     private Action<CBall, Node?, float>? _recorder;
@@ -30,6 +30,9 @@ public class ShootingStage : StageGame
 
     /// <summary>Called at each segment end before the stage handles it; true takes the ball out of play first.</summary>
     protected Func<SegmentEnd, bool>? OnSegment { get; set; }
+
+    /// <summary>Called after the stage has handled a segment end, with the number of log lines written before it did.</summary>
+    protected Action<SegmentEnd, int>? AfterSegment { get; set; }
 
     protected void ClearSegments() => _segments.Clear();
 
@@ -104,6 +107,15 @@ public class ShootingStage : StageGame
         return ball;
     }
 
+    /// <summary>Sends a ball placed with <see cref="BallAt"/> on its way as a launch does: the volley's callback, a cast, a segment move.</summary>
+    protected void Fly(CBall ball, Node? lastInteraction = null)
+    {
+        ball.fSetOnTriggerCallback(Stage.fOnTriggerCallback);
+        ball.mLastInteractionObj = lastInteraction;
+        Assert.True(Stage.fRaycastCircle(ball.Node.Position2, ball.Node.Up, ball.mHits, ref ball.mLastInteractionObj, ref ball.mLastHitPoint, ref Stage.mLastSimulateHitCenter, ball));
+        ball.fStartTranslate(Stage.mLastSimulateHitCenter, ball.mLastInteractionObj);
+    }
+
     /// <summary>Presses at the aim point (the press already aims) and releases there.</summary>
     protected void ShootAt(Vector2 aim)
     {
@@ -129,14 +141,16 @@ public class ShootingStage : StageGame
 
     private void Record(CBall ball, Node? hit, float drop)
     {
-        var end = new SegmentEnd(ball, ball.Node.Position2, ball.mLastInteractionObj?.Name);
+        var end = new SegmentEnd(ball, ball.Node.Position2, ball.mLastInteractionObj?.Name, ball.mLastInteractionObj, ball.mIgnoreBlock);
         _segments.Add(end);
         if (OnSegment?.Invoke(end) == true)
         {
             Stage.fHideBall(ball);
         }
 
+        int lines = H.Log.Lines.Count;
         Stage.fOnTriggerCallback(ball, hit, drop);
+        AfterSegment?.Invoke(end, lines);
     }
 
     /// <summary>Steps (recording segments) until the volley is over; false when it never ends.</summary>

@@ -183,4 +183,20 @@ public sealed class VolleyTests : ShootingStage
 
         Assert.Equal(0, Sounds("buff_good"));
     }
+
+    [Fact]
+    public void ABallThatSlipsPastABlocksCornerIntoItsNeighbourStillComesBack()
+    {
+        // Found by the seeded property run: coming off the right wall just under a row, the ball meets the
+        // bottom-right corners of two neighbouring blocks while falling; a corner contact counts as the bottom
+        // face, which it is leaving, so it slips on and ends up overlapping both blocks at once.
+        var near = Place(normal, 2, 1, hp: 100000);
+        var far = Place(normal, 1, 1, hp: 100000);
+        Stage.fSetStageState(CStage.STAGE_STATE.BALL_RUNNING);
+        var ball = BallAt(new Vector2(431.33328f, 458.90027f), 95.619095f);
+        Fly(ball, Field.FindChild(CStage.WallRight));
+        Assert.True(RunVolley(400, 0.5f), "the ball never came back: " + string.Join(" ", Segments.TakeLast(6).Select(s => s.Hit + "@" + Canvas(s.Position))));
+        Assert.Equal(CStage.WallBottom, Segments[^1].Hit);
+        Assert.Equal([100000, 100000], new[] { near.mHp, far.mHp });
+    }
 }
