@@ -60,6 +60,14 @@ public sealed partial class CStage
                 continue;
             }
 
+            // A shape the circle already overlaps and is leaving is no contact. Only a traveller that slipped past
+            // a block's corner (a corner counts as the top or bottom face) overlaps one; stopping on it would
+            // alternate with the block just left, in segments of no length, for ever.
+            if (hit.Distance <= 0 && Vector2.Dot(hit.Normal, _direction) >= 0)
+            {
+                continue;
+            }
+
             _lastInteractionObj = node;
             _lastHitPoint = hit.Point;
             _lastHitCenter = hit.Centroid;
