@@ -40,6 +40,11 @@ public static class Program
             }
             else
             {
+                if (run.AimHint)
+                {
+                    Game.Stage.AimHint.Enable();
+                }
+
                 GameContent.Boot(host);
             }
             if (run.QuitAfterSeconds is { } seconds)

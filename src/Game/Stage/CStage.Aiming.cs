@@ -108,9 +108,10 @@ public sealed partial class CStage : IPointerDownHandler, IDragHandler, IPointer
         fAimAt(point);
     }
 
-    /// <summary>The aim toward a point of the aim line's parent, with its preview.</summary>
+    /// <summary>The aim toward a point of the aim line's parent, with its preview (the previous preview goes first).</summary>
     public void fAimAt(Vector2 _point)
     {
+        ClearSimulators();
         var player = mPlayer;
         var line = player?.fGetShotLineRect();
         if (player is null || line is null)
@@ -118,6 +119,7 @@ public sealed partial class CStage : IPointerDownHandler, IDragHandler, IPointer
             return;
         }
 
+        player.fSetActiveShotLine(false);
         int budget = Data.mShotLineEdgeLimit;
         if (Data.mSkillBuffers.TryGetValue(CEnum.SkillTypes.aiming_line_add, out var extra))
         {

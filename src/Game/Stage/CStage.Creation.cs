@@ -135,6 +135,7 @@ public sealed partial class CStage
         }
 
         fHideBallAll();
+        AimHint.Current?.Write(this);
     }
 
     /// <summary>

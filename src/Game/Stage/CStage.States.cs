@@ -63,6 +63,7 @@ public sealed partial class CStage
 
     private void OnEnterReady()
     {
+        AimHint.Current?.Write(this);
         if (mLastStageState != STAGE_STATE.END_TURN)
         {
             return;
