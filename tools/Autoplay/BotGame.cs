@@ -136,7 +136,8 @@ public sealed class BotGame : IDisposable
         return result;
     }
 
-    private void Act(CStage game, GameResult result)
+    /// <summary>One decision of the bot: pick a skill, close a confirmation, or shoot when the turn is the player's.</summary>
+    public void Act(CStage game, GameResult result)
     {
         var hud = game.UIStage;
         if (hud?.Node.FindChild(CUIStage.NameSelectSkill)?.GetComponent<CUISelectSkillPopup>() is { } choice && choice.mSkillInfos.Length > 0)

@@ -16,6 +16,9 @@ public sealed class Options
 
     public string Csv { get; set; } = "autoplay.csv";
 
+    /// <summary>Measured frames of a session of real play; 0 for none.</summary>
+    public int SessionFrames { get; set; }
+
     /// <summary>Games of the soak run; 0 for none.</summary>
     public int Soak { get; set; }
 
@@ -48,6 +51,9 @@ public sealed class Options
                     break;
                 case "--csv":
                     o.Csv = Next();
+                    break;
+                case "--session":
+                    o.SessionFrames = Positive(Next(), "--session");
                     break;
                 case "--soak":
                     o.Soak = Positive(Next(), "--soak");

@@ -1,5 +1,6 @@
 using System.Collections;
 using VolleyAlley.Engine.Audio;
+using VolleyAlley.Engine.Resources;
 using VolleyAlley.Engine.Time;
 using VolleyAlley.Game.Foundation;
 
@@ -9,7 +10,7 @@ namespace VolleyAlley.Game.Audio;
 /// All music and effects: one looping music source and a ring of 30 effect sources, with the sound table
 /// that maps each <see cref="SOUND_NAME"/> to a resource path and a volume.
 /// </summary>
-public sealed partial class SoundManager : Singleton<SoundManager>
+public sealed partial class SoundManager : Singleton<SoundManager>, IAssetUser
 {
     public const int EffectSourceCount = 30;
 
@@ -22,6 +23,10 @@ public sealed partial class SoundManager : Singleton<SoundManager>
     public readonly WaitForEndOfFrame mWaitForEndOfFrame = WaitForEndOfFrame.Instance;
     public Routine? mCoroutineVolumeFadeout;
     public readonly SoundRow[] SoundNamePath = BuildSoundTable();
+
+    // The clips played so far stay loaded: they are played again and again (a release of unused assets
+    // between sub-stages would otherwise have every hit read its sound from disk once more).
+    private readonly Dictionary<string, AudioClip> _played = [];
 
     public float BGMVolume
     {
@@ -171,7 +176,7 @@ public sealed partial class SoundManager : Singleton<SoundManager>
 
     public void PlayEffect(string soundName, float volume = 1.0f, bool loop = false)
     {
-        var clip = CResourceManager.Instance.fGetAudioClip(soundName);
+        var clip = _played.GetValueOrDefault(soundName) ?? CResourceManager.Instance.fGetAudioClip(soundName);
         if (clip is null)
         {
             Host.Log.Info("SoundMgr : PlayEffect() - Can't Find Sound Resource : " + soundName);
@@ -183,6 +188,7 @@ public sealed partial class SoundManager : Singleton<SoundManager>
             return;
         }
 
+        _played[soundName] = clip;
         var source = mEffect[count];
         source.Clip = clip;
         source.Loop = loop;
@@ -219,6 +225,14 @@ public sealed partial class SoundManager : Singleton<SoundManager>
                 source.Stop();
                 return;
             }
+        }
+    }
+
+    public void CollectAssets(ISet<Texture> textures, ISet<AudioClip> clips)
+    {
+        foreach (var clip in _played.Values)
+        {
+            clips.Add(clip);
         }
     }
 }

@@ -62,7 +62,11 @@ public static class StageTemplates
         Picture(root, "stage/ball", Ui.Cream);
         var ball = root.AddComponent<CBall>();
         ball.mBallPixelSize = BallPixelSize;
-        root.AddComponent<CircleCollider2D>().Radius = BallPixelSize / 2;
+        // Carried but off: casts never report balls, and a collider switched on would make every launch
+        // register a shape only to remove it again.
+        var collider = root.AddComponent<CircleCollider2D>();
+        collider.Radius = BallPixelSize / 2;
+        collider.Enabled = false;
     }
 
     private static void BuildBlock(Node root, string res, Color fallback)

@@ -43,17 +43,13 @@ public sealed class CBall : Component
 
     protected override void Awake() => mRect = Node;
 
-    protected override void OnEnable()
-    {
-        StopRoutine(mCoroutine);
-        mCoroutine = StartRoutine(coCheckIgnoreBlockDistance());
-    }
+    protected override void OnDisable() => mAngles = mAngles with { Z = 0 };
 
-    protected override void OnDisable()
-    {
-        mAngles = mAngles with { Z = 0 };
-        mCoroutine = null;
-    }
+    /// <summary>
+    /// The ignore check, once a frame after the moves, for as long as the ball is active. (A routine per
+    /// launch would cost a new routine each time a pooled ball flies again.)
+    /// </summary>
+    protected override void LateUpdate() => fCheckIgnoreBlockCancel();
 
     public void fSetOnTriggerCallback(Action<CBall, Node?, float> _callback) => mCallback = _callback;
 
@@ -110,6 +106,7 @@ public sealed class CBall : Component
         }
     }
 
+    /// <summary>The ignore check as a routine: waits for the end of each frame and checks, for as long as it runs.</summary>
     public IEnumerator coCheckIgnoreBlockDistance()
     {
         while (true)
