@@ -66,7 +66,11 @@ public sealed class CBall : Component
 
     public float fGetBallSize() => mBallPixelSize;
 
-    /// <summary>Moves the ball to the end of its segment at the stage's speed (world units per second of scaled time: canvas ratio / seconds per unit).</summary>
+    /// <summary>
+    /// Moves the ball to the end of its segment (a world point) at the stage's speed: canvas ratio / seconds per
+    /// unit, in world units per second of scaled time. The move runs in the play field's own frame, so a
+    /// window resized in mid-flight (which rescales the canvas) leaves the ball on its path.
+    /// </summary>
     public void fStartTranslate(Vector2 _targetPoint, Node? _hitTarget)
     {
         var position = Node.Position2;
@@ -74,8 +78,11 @@ public sealed class CBall : Component
         float distance = Vector2.Distance(_targetPoint, position);
         mLastMoveDistancePerFrame = 0;
         float ratio = CStage.Instance?.mSceneUIManager?.mCanvasScaleRatio is > 0 and var r ? r : 1;
-        Host.Tweens.MoveTo(Node, new Vector3(_targetPoint, Node.Position.Z), distance * mMoveSecondsPerVector / ratio)
-            .SetEase(EaseType.Linear)
+        float duration = distance * mMoveSecondsPerVector / ratio;
+        var handle = Node.Parent is { } frame && frame.InverseTransformPoint(_targetPoint, out var local)
+            ? Host.Tweens.MoveTo(Node, new Vector3(local, Node.LocalPosition.Z), duration, world: false)
+            : Host.Tweens.MoveTo(Node, new Vector3(_targetPoint, Node.Position.Z), duration);
+        handle.SetEase(EaseType.Linear)
             .OnUpdate(_onUpdate ??= fOnUpdateCheck, null)
             .OnComplete(_onComplete ??= fOnCompleteTranslate, _hitTarget);
     }

@@ -41,6 +41,7 @@ public sealed partial class CStage
     /// </summary>
     public bool fRaycastCircle(Vector2 _startPos, Vector2 _direction, RaycastHit2D[] _hits, ref Node? _lastInteractionObj, ref Vector2 _lastHitPoint, ref Vector2 _lastHitCenter, CBall? _ball = null)
     {
+        fFollowCanvasScale();
         int n = Host.Physics.CircleCast(_startPos, mCastRadius, _direction, CastDistance, _hits);
         for (int i = 0; i < n; i++)
         {
@@ -76,6 +77,23 @@ public sealed partial class CStage
 
         Host.Log.Error("error - raycast (last " + _lastInteractionObj + ")");
         return false;
+    }
+
+    /// <summary>
+    /// Keeps the cast radius in step with the canvas: the ball's size in world units changes when the window's
+    /// shape rescales the canvas (the radius is the ball's pixel size × 100 × the reference scale × the field's scale).
+    /// </summary>
+    public void fFollowCanvasScale()
+    {
+        if (mBallSize > 0 && mStageSet is not null)
+        {
+            float reference = mSceneUIManager?.mReferenceCanvasScale ?? CSceneUIManager.ReferenceCanvasScale;
+            float scale = MathF.Abs(mStageSet.LossyScale.X);
+            if (scale > 0)
+            {
+                mCastRadius = mBallSize * 100 * reference * scale;
+            }
+        }
     }
 
     private static bool SkippedByBall(Node node, Vector2 direction, CBall ball)
