@@ -15,7 +15,7 @@ public static class StageHud
     public static readonly Vector2 SpeedButton = new(455, 875);
     public static readonly Vector2 GoldCounter = new(215, 875);
     public static readonly Vector2 StageLabel = new(-95, 875);
-    public static readonly Vector2 ComboPlate = new(-330, 735);
+    public static readonly Vector2 ComboPlate = new(-320, -520);
     public static readonly float[] ItemSlotX = [-460, -335, -210];
     public const float ItemSlotY = -880;
 
@@ -51,10 +51,10 @@ public static class StageHud
         ui.mBtnSpeedLow = RoundButton(hud, "btnSpeedLow", SpeedButton, "stage/icon_speed_1x");
         ui.mBtnSpeedHigh = RoundButton(hud, "btnSpeedHigh", SpeedButton, "stage/icon_speed_3x");
 
-        var combo = Ui.Rect("comboSet", hud, ComboPlate, new Vector2(220, 100));
+        // The plate carries the word; the number goes in its dark well below it.
+        var combo = Ui.Rect("comboSet", hud, ComboPlate, new Vector2(240, 120));
         Ui.Image(combo, "stage/combo_plate", Ui.Indigo.WithAlpha(0.8f)).RaycastTarget = false;
-        Ui.Label(combo, "txtCaption", "COMBO", new Vector2(-40, 0), new Vector2(140, 60), 30, Ui.Cream, bold: true);
-        ui.mTxtComboCount = Ui.Label(combo, "txtCombo", string.Empty, new Vector2(60, 2), new Vector2(100, 80), 48, Ui.AmberLight, bold: true);
+        ui.mTxtComboCount = Ui.Label(combo, "txtCombo", string.Empty, new Vector2(0, -18), new Vector2(160, 52), 44, Ui.AmberLight, bold: true);
         ui.mComboSet = combo;
 
         for (int i = 0; i < 3; i++)

@@ -38,7 +38,7 @@ public static class StageScene
         var bg = Ui.Backdrop(canvas.Node, null, Ui.Night);
         bg.RaycastTarget = false;
 
-        var frame = Ui.Rect("fieldFrame", canvas.Node, new Vector2(0, (FieldTop + FieldBottom) / 2), new Vector2(FieldRight - FieldLeft + 24, FieldTop - FieldBottom + 24));
+        var frame = Ui.Rect("fieldFrame", canvas.Node, new Vector2(0, (FieldTop + FieldBottom) / 2), new Vector2(FieldRight - FieldLeft + 32, FieldTop - FieldBottom + 32));
         Ui.Image(frame, "stage/field_frame", Ui.Indigo.WithAlpha(0.35f), ImageType.Sliced).RaycastTarget = false;
         Corner(canvas.Node, "cornerLeft", FieldLeft, mirror: false);
         Corner(canvas.Node, "cornerRight", FieldRight, mirror: true);
@@ -66,7 +66,8 @@ public static class StageScene
 
     private static void Corner(Node parent, string name, float x, bool mirror)
     {
-        var corner = Ui.Rect(name, parent, new Vector2(x + (mirror ? -24 : 24), FieldTop - 24), new Vector2(96, 96));
+        // The bracket's corner point lies 4 px inside and 12 px below the picture's centre.
+        var corner = Ui.Rect(name, parent, new Vector2(x + (mirror ? -4 : 4), FieldTop + 12), new Vector2(96, 96));
         Ui.Icon(corner, "stage/wall_corner");
         if (mirror)
         {

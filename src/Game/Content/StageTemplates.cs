@@ -96,7 +96,7 @@ public static class StageTemplates
     {
         var rect = root.EnsureRect();
         rect.SizeDelta = new Vector2(48, 48);
-        rect.AnchoredPosition = new Vector2(42, 42);
+        rect.AnchoredPosition = new Vector2(44, 44);
         Picture(root, "stage/badge", Color.White);
         Ui.Label(root, "txtCount", string.Empty, new Vector2(0, 1), new Vector2(48, 48), 28, Ui.SoftWhite, bold: true);
     }
