@@ -1,6 +1,8 @@
 using VolleyAlley.Engine.Objects;
+using VolleyAlley.Engine.Rendering;
 using VolleyAlley.Engine.UI;
 using VolleyAlley.Game.Foundation;
+using VolleyAlley.Game.Lobby;
 using VolleyAlley.Game.Rules.Tables;
 using VolleyAlley.Game.Shell.Popups;
 
@@ -32,12 +34,15 @@ public sealed class CUISelectSkillPopup : CInGamePopupBase
             SlotOf(icon)?.SetActive(true);
             if (mNameText[i] is { } text)
             {
-                text.Text = _skillInfos[i]._desc;
+                // The card is cream, where the table's yellow amounts would not read.
+                text.Text = _skillInfos[i]._desc.Replace("<color=yellow>", AmountTags.OnCream, StringComparison.Ordinal);
             }
 
             if (icon is not null)
             {
                 icon.Sprite = CResourceManager.Instance.fGetSprite("skillicons/" + _skillInfos[i].category);
+                icon.Color = Color.White;
+                icon.Enabled = icon.Sprite is not null;
             }
         }
     }

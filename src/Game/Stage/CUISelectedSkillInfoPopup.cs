@@ -1,6 +1,7 @@
 using System.Numerics;
 using VolleyAlley.Engine.Objects;
 using VolleyAlley.Engine.Tweens;
+using VolleyAlley.Engine.Rendering;
 using VolleyAlley.Engine.UI;
 using VolleyAlley.Game.Audio;
 using VolleyAlley.Game.Foundation;
@@ -28,6 +29,8 @@ public sealed class CUISelectedSkillInfoPopup : CInGamePopupBase
         if (_index >= 0 && _index < mImgSkillIcons.Length && mImgSkillIcons[_index] is { } chosen)
         {
             chosen.Sprite = CResourceManager.Instance.fGetSprite("skillicons/" + _skillCategory);
+            chosen.Color = Color.White;
+            chosen.Enabled = chosen.Sprite is not null;
         }
 
         if (mInfoText is not null)

@@ -25,7 +25,9 @@ public sealed class SkillPopupTests : ScriptedStageGame
         var slots = popup.mImgSkillIcons.Select(i => i!.Node.Parent!).ToArray();
         Assert.Equal([true, true, false], slots.Select(s => s.ActiveSelf));
         Assert.Equal(["ball_cnt", "hp_up"], popup.mImgSkillIcons.Take(2).Select(i => i!.Sprite?.Name));
-        Assert.Equal([Row("ball_cnt", 3)._desc, Row("hp_up", 1)._desc], popup.mNameText.Take(2).Select(t => t!.Text));
+        // The cards are cream, so their amounts take the dark tag instead of the table's yellow.
+        static string OnCard(string desc) => desc.Replace("<color=yellow>", Game.Lobby.AmountTags.OnCream, StringComparison.Ordinal);
+        Assert.Equal([OnCard(Row("ball_cnt", 3)._desc), OnCard(Row("hp_up", 1)._desc)], popup.mNameText.Take(2).Select(t => t!.Text));
         popup.fOnSelectSkillInfo(1);
         Assert.Equal(Row("hp_up", 1)._desc, popup.mInfoText!.Text);
 
