@@ -1,4 +1,5 @@
 using VolleyAlley.Engine.Objects;
+using VolleyAlley.Engine.Rendering;
 using VolleyAlley.Engine.UI;
 using VolleyAlley.Game.Foundation;
 using VolleyAlley.Game.Rules.Tables;
@@ -38,11 +39,15 @@ public sealed class CUISelectSkillPopup : CInGamePopupBase
             if (icon is not null)
             {
                 icon.Sprite = CResourceManager.Instance.fGetSprite("skillicons/" + _skillInfos[i].category);
+                ShowIcon(icon);
             }
         }
     }
 
     private static Node? SlotOf(Image? icon) => icon?.Node.Parent;
+
+    /// <summary>The slot's image waits transparent for its sprite: untinted once it has one, still nothing where the icon is missing.</summary>
+    internal static void ShowIcon(Image icon) => icon.Color = icon.Sprite is null ? Color.Clear : Color.White;
 
     /// <summary>Shows the slot's text in the detail label.</summary>
     public void fOnSelectSkillInfo(int _index)

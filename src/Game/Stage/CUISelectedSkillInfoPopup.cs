@@ -28,6 +28,7 @@ public sealed class CUISelectedSkillInfoPopup : CInGamePopupBase
         if (_index >= 0 && _index < mImgSkillIcons.Length && mImgSkillIcons[_index] is { } chosen)
         {
             chosen.Sprite = CResourceManager.Instance.fGetSprite("skillicons/" + _skillCategory);
+            CUISelectSkillPopup.ShowIcon(chosen);
         }
 
         if (mInfoText is not null)
