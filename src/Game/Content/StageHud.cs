@@ -53,8 +53,8 @@ public static class StageHud
 
         var combo = Ui.Rect("comboSet", hud, ComboPlate, new Vector2(220, 100));
         Ui.Image(combo, "stage/combo_plate", Ui.Indigo.WithAlpha(0.8f)).RaycastTarget = false;
-        Ui.Label(combo, "txtCaption", "COMBO", new Vector2(-40, 0), new Vector2(140, 60), 30, Ui.Cream, bold: true);
-        ui.mTxtComboCount = Ui.Label(combo, "txtCombo", string.Empty, new Vector2(60, 2), new Vector2(100, 80), 48, Ui.AmberLight, bold: true);
+        // The plate carries the word itself; the count sits in its dark inset, under the word.
+        ui.mTxtComboCount = Ui.Label(combo, "txtCombo", string.Empty, new Vector2(0, -15), new Vector2(150, 44), 38, Ui.AmberLight, bold: true);
         ui.mComboSet = combo;
 
         for (int i = 0; i < 3; i++)
