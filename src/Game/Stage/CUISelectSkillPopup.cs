@@ -41,13 +41,15 @@ public sealed class CUISelectSkillPopup : CInGamePopupBase
             if (icon is not null)
             {
                 icon.Sprite = CResourceManager.Instance.fGetSprite("skillicons/" + _skillInfos[i].category);
-                icon.Color = Color.White;
-                icon.Enabled = icon.Sprite is not null;
+                ShowIcon(icon);
             }
         }
     }
 
     private static Node? SlotOf(Image? icon) => icon?.Node.Parent;
+
+    /// <summary>The slot's image waits transparent for its sprite: untinted once it has one, still nothing where the icon is missing.</summary>
+    internal static void ShowIcon(Image icon) => icon.Color = icon.Sprite is null ? Color.Clear : Color.White;
 
     /// <summary>Shows the slot's text in the detail label.</summary>
     public void fOnSelectSkillInfo(int _index)

@@ -29,8 +29,7 @@ public sealed class CUISelectedSkillInfoPopup : CInGamePopupBase
         if (_index >= 0 && _index < mImgSkillIcons.Length && mImgSkillIcons[_index] is { } chosen)
         {
             chosen.Sprite = CResourceManager.Instance.fGetSprite("skillicons/" + _skillCategory);
-            chosen.Color = Color.White;
-            chosen.Enabled = chosen.Sprite is not null;
+            CUISelectSkillPopup.ShowIcon(chosen);
         }
 
         if (mInfoText is not null)

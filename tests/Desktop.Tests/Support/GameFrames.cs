@@ -2,6 +2,8 @@ using VolleyAlley.Engine.Hosting;
 using VolleyAlley.Engine.Media;
 using VolleyAlley.Engine.Storage;
 using VolleyAlley.Game.Content;
+using VolleyAlley.Game.Lobby;
+using VolleyAlley.Game.Shell.Loading;
 
 namespace VolleyAlley.Desktop.Tests.Support;
 
@@ -25,8 +27,32 @@ internal static class GameFrames
         return game;
     }
 
-    /// <summary>Steps frames until the condition holds (checked before each); false if it never did.</summary>
-    public static bool Frames(GameHost game, Func<bool> until, int max = 180)
+    /// <summary>A fresh game on the window, through its loading screen (story skipped) into the lobby.</summary>
+    public static GameHost BootIntoLobby(WindowSession s)
+    {
+        var game = Boot(s);
+        try
+        {
+            Frames(game, () => CPreloadingBase.instance?.Node.Find("loadingSet/taptostart")?.ActiveSelf ?? false, 240);
+            game.Scenes.FindNode("UIStory")?.GetComponent<CUIStory>()?.fOnButtonSkip();
+            game.Frame(Step);
+            CPreloadingBase.instance!.fOnButtonTapToStart("scLobby");
+            Frames(game, () => game.Scenes.ActiveSceneName == "scLobby" && CPreloadingBase.instance is null);
+            game.Frame(Step);
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>A long frame, for waiting out play that moves by tweens and timers (a volley, the blocks' turn): three times the game time per frame drawn.</summary>
+    public const float Coarse = 1f / 20f;
+
+    /// <summary>Steps frames of <paramref name="step"/> seconds until the condition holds (checked before each); false if it never did.</summary>
+    public static bool Frames(GameHost game, Func<bool> until, int max = 180, float step = Step)
     {
         for (int i = 0; i < max; i++)
         {
@@ -35,7 +61,7 @@ internal static class GameFrames
                 return true;
             }
 
-            game.Frame(Step);
+            game.Frame(step);
         }
 
         return until();
