@@ -15,6 +15,14 @@ public static class Program
     public static int Main(string[] args)
     {
         var run = RunArguments.Parse(args);
+
+        // The first screens' pictures decode on worker threads while the window opens.
+        if (!run.Showcase)
+        {
+            Engine.Resources.ResourceStore.PrefetchFiles(Path.Combine(AppContext.BaseDirectory, "assets"), GameContent.StartupPictures);
+        }
+
+        var sinceStart = StartupClock.Since();
         RaylibBackend backend;
         try
         {
@@ -33,6 +41,7 @@ public static class Program
         {
             backend.AttachLog(host.Log.Info);
             host.Log.Debug($"data folder: {options.DataFolder}");
+            host.Log.Debug($"start-up: runtime {sinceStart} ms, window and host {StartupClock.Since() - sinceStart} ms");
             if (run.Showcase)
             {
                 ShowcaseScene.Register(host.Scenes);

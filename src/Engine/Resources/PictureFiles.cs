@@ -12,10 +12,52 @@ namespace VolleyAlley.Engine.Resources;
 internal static class PictureFiles
 {
     private static readonly Dictionary<string, Entry> s_shared = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, Task<(ImageData? Image, string? Error)>> s_prefetched = new(StringComparer.Ordinal);
     private static readonly Lock s_lock = new();
+
+    /// <summary>
+    /// Starts decoding <paramref name="file"/> on a worker thread; the next <see cref="Read"/> of it takes the
+    /// result (waiting for the rest of the work if need be) and the prefetch is gone. Decoding is pure, so the
+    /// pictures of a screen can be decoded side by side, and while the window is still being created.
+    /// </summary>
+    public static void Prefetch(string file)
+    {
+        lock (s_lock)
+        {
+            if (!s_prefetched.ContainsKey(file))
+            {
+                s_prefetched[file] = Task.Run(() =>
+                {
+                    var image = Decode(file, out var error);
+                    return (image, error);
+                });
+            }
+        }
+    }
 
     /// <returns>The pixels, or none with <paramref name="error"/> saying why.</returns>
     public static ImageData? Read(string file, out string? error)
+    {
+        Task<(ImageData? Image, string? Error)>? pending;
+        lock (s_lock)
+        {
+            if (s_prefetched.Remove(file, out pending))
+            {
+                // Taken below, outside the lock.
+            }
+        }
+
+        if (pending is not null)
+        {
+            var (image, err) = pending.GetAwaiter().GetResult();
+            error = err;
+            return image;
+        }
+
+        return Decode(file, out error);
+    }
+
+    private static ImageData? Decode(string file, out string? error)
     {
         byte[] bytes;
         try

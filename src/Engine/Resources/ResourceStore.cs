@@ -178,6 +178,43 @@ public sealed class ResourceStore
     }
 
     /// <summary>Loads whatever asset stands at the path, for background scene loading.</summary>
+    /// <summary>
+    /// Starts decoding the picture at <paramref name="path"/> on a worker thread, unless it is loaded already;
+    /// loading it later takes the result. Paths that are not pictures are ignored.
+    /// </summary>
+    public void Prefetch(string path)
+    {
+        // A store sharing pictures across hosts keeps them decoded already; prefetching is for a window.
+        if (SharePictures)
+        {
+            return;
+        }
+
+        var key = Normalise(path);
+        if (_textures.ContainsKey(key) || _broken.Contains(key) || Find(key, s_imageExt) is not { } file)
+        {
+            return;
+        }
+
+        PictureFiles.Prefetch(file);
+    }
+
+    /// <summary>
+    /// Starts decoding pictures under <paramref name="root"/> before any host exists (while the window is being
+    /// created, say); a store over the same root takes them when it loads them. Only "path.png" files are tried.
+    /// </summary>
+    public static void PrefetchFiles(string root, IEnumerable<string> paths)
+    {
+        foreach (var path in paths)
+        {
+            var file = System.IO.Path.GetFullPath(System.IO.Path.Combine(root, Normalise(path) + ".png"));
+            if (File.Exists(file))
+            {
+                PictureFiles.Prefetch(file);
+            }
+        }
+    }
+
     public void Preload(string path)
     {
         if (Find(path, s_imageExt) is not null)

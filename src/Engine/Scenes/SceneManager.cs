@@ -96,6 +96,13 @@ public sealed class SceneManager
 
         var op = new SceneLoadOperation(new Scene(name, persistent: false), (def.Preload?.Count ?? 0) + 1);
         _loading.Add(op);
+
+        // The pictures decode side by side on worker threads; the load's steps then take them one a step.
+        foreach (var path in def.Preload ?? [])
+        {
+            _host.Resources.Prefetch(path);
+        }
+
         return op;
     }
 

@@ -19,6 +19,10 @@ public static class GameContent
         PluginSampleScene.Register(host.Scenes);
     }
 
+    /// <summary>The pictures of the first screens (boot, loading screen, lobby), worth decoding while the window opens.</summary>
+    public static IEnumerable<string> StartupPictures =>
+        ["ui/loading/bg_night_alley", "ui/loading/title_logo", "ui/common/gauge_frame", "ui/common/gauge_fill", "ui/common/button_grey", .. LobbyScene.Preload];
+
     /// <summary>Registers everything and opens the boot scene.</summary>
     public static void Boot(GameHost host)
     {

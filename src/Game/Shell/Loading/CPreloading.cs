@@ -26,7 +26,10 @@ public sealed class CPreloading : LoadingScreen<CPreloading.LOADING_CONTENTS>
     {
         mCurrentLoadingState = LOADING_CONTENTS.CONFIG_LOADING;
         var data = Rules.CDataManager.Instance;
-        if (!data.fInitData())
+        Host.Log.Debug($"tables: loading");
+        bool loaded = data.fInitData();
+        Host.Log.Debug($"tables: loaded");
+        if (!loaded)
         {
             // The game cannot run without its tables: say which one and let the player quit.
             CMain.Instance.fPopupOpen(Popups.CUICommonPopup.POPUP_TYPE.SINGLEBUTTON, data.mLoadError ?? "The game data cannot be read.", "Quit", CMain.Instance.fQuitApp_Direct);

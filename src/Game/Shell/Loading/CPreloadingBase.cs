@@ -232,6 +232,7 @@ public abstract partial class CPreloadingBase : CScene
     {
         var tap = Node.Find(NodeNames.TapToStartInSet) ?? Node.Find(NodeNames.TapToStart);
         tap?.SetActive(true);
+        Host.Log.Debug($"tap prompt shown ({_targetSceneName})");
         if (mAutoInGame)
         {
             CCoroutineHalper.Instance.fSetDelayCall(0.1f, () => fOnButtonTapToStart(_targetSceneName));
