@@ -1,6 +1,7 @@
 using VolleyAlley.Desktop.Showcase;
 using VolleyAlley.Engine.Hosting;
 using VolleyAlley.Engine.Raylib;
+using VolleyAlley.Engine.Windowing;
 using VolleyAlley.Game.Content;
 
 namespace VolleyAlley.Desktop;
@@ -33,6 +34,10 @@ public static class Program
         {
             backend.AttachLog(host.Log.Info);
             host.Log.Debug($"data folder: {options.DataFolder}");
+
+            // Before the first frame shows the window: it appears where it was left.
+            WindowMemory.Install(host);
+            host.Log.Debug($"window: {backend.Window.Placement}, content scale {backend.Window.ContentScale}");
             if (run.Showcase)
             {
                 ShowcaseScene.Register(host.Scenes);
