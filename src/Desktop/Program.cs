@@ -37,7 +37,7 @@ public static class Program
 
             // Before the first frame shows the window: it appears where it was left.
             WindowMemory.Install(host);
-            host.Log.Debug($"window: {backend.Window.Placement}, content scale {backend.Window.ContentScale}");
+            host.Log.Debug($"window: {backend.Window.Placement}, content scale {backend.Window.ContentScale}, {(int)backend.ScreenSize.X} × {(int)backend.ScreenSize.Y} pixels");
             if (run.Showcase)
             {
                 ShowcaseScene.Register(host.Scenes);

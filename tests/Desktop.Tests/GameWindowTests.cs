@@ -94,7 +94,7 @@ public sealed class GameWindowTests(WindowFixture window)
         GameHost? game = null;
         try
         {
-            game = window.Run(BootIntoLobby);
+            game = window.Run(GameFrames.BootIntoLobby);
             var xdo = XdoTool.ForWindow(ProductNames.Title);
 
             Vector2 ScreenOf(string name) => window.Run(_ =>
@@ -167,7 +167,7 @@ public sealed class GameWindowTests(WindowFixture window)
         GameHost? game = null;
         try
         {
-            game = window.Run(BootIntoLobby);
+            game = window.Run(GameFrames.BootIntoLobby);
             var xdo = XdoTool.ForWindow(ProductNames.Title);
             var centre = window.Run(_ => game!.ScreenSize / 2);
             xdo.MoveTo(centre);
@@ -190,27 +190,6 @@ public sealed class GameWindowTests(WindowFixture window)
         finally
         {
             window.Run(_ => game?.Dispose());
-        }
-    }
-
-    /// <summary>A fresh game on the window, through its loading screen (story skipped) into the lobby.</summary>
-    private static GameHost BootIntoLobby(WindowSession s)
-    {
-        var game = GameFrames.Boot(s);
-        try
-        {
-            GameFrames.Frames(game, () => CPreloadingBase.instance?.Node.Find("loadingSet/taptostart")?.ActiveSelf ?? false, 240);
-            game.Scenes.FindNode("UIStory")?.GetComponent<Game.Lobby.CUIStory>()?.fOnButtonSkip();
-            game.Frame(Step);
-            CPreloadingBase.instance!.fOnButtonTapToStart("scLobby");
-            GameFrames.Frames(game, () => game.Scenes.ActiveSceneName == "scLobby" && CPreloadingBase.instance is null);
-            game.Frame(Step);
-            return game;
-        }
-        catch
-        {
-            game.Dispose();
-            throw;
         }
     }
 

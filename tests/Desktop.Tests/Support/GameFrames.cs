@@ -1,7 +1,11 @@
+using System.Numerics;
 using VolleyAlley.Engine.Hosting;
+using VolleyAlley.Engine.Input;
 using VolleyAlley.Engine.Media;
 using VolleyAlley.Engine.Storage;
+using VolleyAlley.Engine.UI;
 using VolleyAlley.Game.Content;
+using VolleyAlley.Game.Shell.Loading;
 
 namespace VolleyAlley.Desktop.Tests.Support;
 
@@ -23,6 +27,53 @@ internal static class GameFrames
         });
         GameContent.Boot(game);
         return game;
+    }
+
+    /// <summary>A fresh game on the window, through its loading screen (story skipped) into the lobby.</summary>
+    public static GameHost BootIntoLobby(WindowSession s)
+    {
+        var game = Boot(s);
+        try
+        {
+            Frames(game, () => CPreloadingBase.instance?.Node.Find("loadingSet/taptostart")?.ActiveSelf ?? false, 240);
+            game.Scenes.FindNode("UIStory")?.GetComponent<Game.Lobby.CUIStory>()?.fOnButtonSkip();
+            game.Frame(Step);
+            CPreloadingBase.instance!.fOnButtonTapToStart("scLobby");
+            Frames(game, () => game.Scenes.ActiveSceneName == "scLobby" && CPreloadingBase.instance is null);
+            game.Frame(Step);
+            return game;
+        }
+        catch
+        {
+            game.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>Where a node's middle is in the window, in pixels.</summary>
+    public static Vector2 ScreenOf(GameHost game, string name)
+    {
+        var node = game.Scenes.FindNode(name) ?? throw new InvalidOperationException($"no node '{name}'");
+        var canvas = node.GetComponentInParent<Canvas>()!;
+        return RectTransformUtility.WorldToScreen(game, node.TransformPoint(node.Rect!.LocalRect.Center), canvas.EffectiveCamera);
+    }
+
+    /// <summary>A real click there: the pointer moved, pressed and released in frames of their own.</summary>
+    public static void Click(WindowFixture window, GameHost game, XdoTool xdo, Vector2 at)
+    {
+        PointAt(window, game, xdo, at);
+        xdo.ButtonDown();
+        Assert.True(window.Run(_ => Frames(game, () => game.Input.IsPointerDown(PointerButton.Left))), "the press never arrived");
+        xdo.ButtonUp();
+        window.Run(_ => Frames(game, () => !game.Input.IsPointerDown(PointerButton.Left)));
+        window.Run(_ => game.Frame(Step));
+    }
+
+    /// <summary>Moves the real pointer there and waits until the game sees it.</summary>
+    public static void PointAt(WindowFixture window, GameHost game, XdoTool xdo, Vector2 at)
+    {
+        xdo.MoveTo(at);
+        Assert.True(window.Run(_ => Frames(game, () => Vector2.Distance(game.Input.PointerPosition, at) < 2)), $"the pointer never arrived at {at}");
     }
 
     /// <summary>Steps frames until the condition holds (checked before each); false if it never did.</summary>
