@@ -17,8 +17,8 @@ namespace VolleyAlley.Engine.Hosting;
 /// Owns one game's engine state and its frame loop over a backend. One host is current per thread
 /// (<see cref="Current"/>): nodes made without a host join it. A frame runs, in this order:
 /// input, pointer events (presses, drags, releases, the wheel) and button keys → pending starts → updates →
-/// routines → tweens → late updates →
-/// drawing (with the immediate-mode screen text) → end-of-frame routines → the destroy queue and scene steps.
+/// routines → tweens → late updates → drawing (with the immediate-mode screen text) → end-of-frame routines →
+/// the destroy queue and scene steps.
 /// </summary>
 public sealed partial class GameHost : IDisposable
 {

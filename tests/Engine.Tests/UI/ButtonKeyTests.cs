@@ -109,6 +109,25 @@ public sealed class ButtonKeyTests : IDisposable
     }
 
     [Fact]
+    public void KeysAndTheWheelCostNothingInSteadyFrames()
+    {
+        Engine.Windowing.WindowMemory.Install(_h.Host);
+        _h.Steps(3);
+        void Frames()
+        {
+            for (int i = 0; i < 30; i++)
+            {
+                _h.PressKey(Key.P); // a key nothing stands for, looked up every frame
+                _h.Backend.Pointer.WheelDelta = new Vector2(0, 1); // over no scroll handler
+                _h.Step();
+            }
+        }
+
+        Frames();
+        Assert.Equal(0, Allocations.Measure(Frames));
+    }
+
+    [Fact]
     public void APartlyCoveredButtonTakesItsKeyWhenItsMiddleIsClear()
     {
         UITestScene.Box(_canvas.Node, "badge", new Vector2(90, 50), new Vector2(60, 60));
