@@ -14,9 +14,10 @@ namespace VolleyAlley.Engine.Raylib;
 /// The desktop platform: one window with an OpenGL context, the mouse, the wheel and the keys as input, and the
 /// default sound output. The window opens at its size in screen points (so at twice the pixels on a
 /// double-density screen, drawn at the screen's own resolution), hidden until the first frame so it can be
-/// placed first (<see cref="Window"/>); F11 and Alt+Enter switch it to full screen and back. Made, used and disposed on one thread (the context belongs to it); only one can be open
-/// in a process. A frame is drawn between <see cref="BeginFrame"/> and <see cref="EndFrame"/>, which
-/// presents it, processes window events and waits for the target frame rate.
+/// placed first (<see cref="Window"/>); F11 and Alt+Enter switch it to full screen and back. Made, used and
+/// disposed on one thread (the context belongs to it); only one can be open in a process. A frame is drawn
+/// between <see cref="BeginFrame"/> and <see cref="EndFrame"/>, which presents it, processes window events and
+/// waits for the target frame rate.
 /// </summary>
 public sealed class RaylibBackend : IBackend, IAssetReleaser
 {
