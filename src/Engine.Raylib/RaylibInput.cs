@@ -13,6 +13,8 @@ namespace VolleyAlley.Engine.Raylib;
 /// </summary>
 internal sealed class RaylibInput(RaylibWindow window) : IInputSource
 {
+    private bool _altAtLastPoll;
+
     public void Poll(InputState state)
     {
         state.PointerPosition = RL.GetMousePosition();
@@ -28,13 +30,21 @@ internal sealed class RaylibInput(RaylibWindow window) : IInputSource
     private bool TakePresses(InputState state)
     {
         bool escape = false;
-        bool alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
+        bool altDown = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
+
+        // A combination typed faster than a frame may be up again by now, or have its Alt seen one poll before
+        // its Enter: Alt counts as held if it was down or pressed at this poll or the one before.
+        bool alt = altDown || _altAtLastPoll;
+        _altAtLastPoll = altDown;
         for (int code = RL.GetKeyPressed(); code != 0; code = RL.GetKeyPressed())
         {
             var key = RaylibKeys.FromCode(code);
+            if (key is Key.LeftAlt or Key.RightAlt)
+            {
+                alt = true;
+                _altAtLastPoll = true;
+            }
 
-            // A combination typed faster than a frame arrives in order, Alt already up: its press counts as held.
-            alt |= key is Key.LeftAlt or Key.RightAlt;
             if (key == Key.F11 || (alt && key is Key.Enter or Key.KeypadEnter))
             {
                 window.SetFullScreen(!window.IsFullScreen);

@@ -20,11 +20,10 @@ public sealed class WindowMemoryTests
         using var display = ChildDisplay.Start(1920, 1080);
         using var user = new UserData();
 
-        using (var first = GameProcess.Start(display, user, quitAfter: 5))
+        using (var first = GameProcess.Start(display, user, quitAfter: 4))
         {
             Assert.Equal(Default, first.GeometryBecomes(Default));
-            first.Window.MoveWindow(100, 40);
-            first.Window.Resize(600, 900);
+            first.Window.Place(100, 40, 600, 900);
             Assert.Equal((100, 40, 600, 900), first.GeometryBecomes((100, 40, 600, 900)));
             Assert.Equal(0, first.WaitForExit().ExitCode);
         }
@@ -34,7 +33,7 @@ public sealed class WindowMemoryTests
         Assert.Single(saves);
         Assert.EndsWith("window saved: " + new WindowPlacement(100, 40, 600, 900, false), saves[0], StringComparison.Ordinal);
 
-        using (var second = GameProcess.Start(display, user, quitAfter: 5))
+        using (var second = GameProcess.Start(display, user, quitAfter: 4))
         {
             Assert.Equal((100, 40, 600, 900), second.GeometryBecomes((100, 40, 600, 900)));
 
@@ -86,7 +85,7 @@ public sealed class WindowMemoryTests
         using var display = ChildDisplay.Start(2400, 2400);
         display.SetResources("Xft.dpi:\t192");
         using var user = new UserData();
-        using (var run = GameProcess.Start(display, user, quitAfter: 3))
+        using (var run = GameProcess.Start(display, user, quitAfter: 2))
         {
             Assert.Equal((660, 240, 1080, 1920), run.GeometryBecomes((660, 240, 1080, 1920)));
             Assert.Equal(0, run.WaitForExit().ExitCode);

@@ -70,6 +70,10 @@ internal sealed class XdoTool
 
     public void Resize(int width, int height) => Run("windowsize", _window, Int(width), Int(height));
 
+    /// <summary>Moves and sizes the window in one run of the tool, so the two changes arrive together, as one drag would.</summary>
+    public void Place(int x, int y, int width, int height) =>
+        Run("windowmove", _window, Int(x), Int(y), "windowsize", _window, Int(width), Int(height));
+
     /// <summary>Moves the window's top-left corner to a point of the screen (a window reaching past the screen's edge is not drawn there).</summary>
     public void MoveWindow(int x, int y) => Run("windowmove", _window, Int(x), Int(y));
 
