@@ -1,6 +1,7 @@
 using VolleyAlley.Desktop.Showcase;
 using VolleyAlley.Engine.Hosting;
 using VolleyAlley.Engine.Raylib;
+using VolleyAlley.Engine.Windowing;
 using VolleyAlley.Game.Content;
 
 namespace VolleyAlley.Desktop;
@@ -42,6 +43,10 @@ public static class Program
             backend.AttachLog(host.Log.Info);
             host.Log.Debug($"data folder: {options.DataFolder}");
             host.Log.Debug($"start-up: runtime {sinceStart} ms, window and host {StartupClock.Since() - sinceStart} ms");
+
+            // Before the first frame shows the window: it appears where it was left.
+            WindowMemory.Install(host);
+            host.Log.Debug($"window: {backend.Window.Placement}, content scale {backend.Window.ContentScale}, {(int)backend.ScreenSize.X} × {(int)backend.ScreenSize.Y} pixels");
             if (run.Showcase)
             {
                 ShowcaseScene.Register(host.Scenes);

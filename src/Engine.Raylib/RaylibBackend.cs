@@ -6,14 +6,18 @@ using VolleyAlley.Engine.Input;
 using VolleyAlley.Engine.Media;
 using VolleyAlley.Engine.Rendering;
 using VolleyAlley.Engine.Resources;
+using VolleyAlley.Engine.Windowing;
 
 namespace VolleyAlley.Engine.Raylib;
 
 /// <summary>
-/// The desktop platform: one window with an OpenGL context, the mouse and Escape as input, and the default
-/// sound output. Made, used and disposed on one thread (the context belongs to it); only one can be open
-/// in a process. A frame is drawn between <see cref="BeginFrame"/> and <see cref="EndFrame"/>, which
-/// presents it, processes window events and waits for the target frame rate.
+/// The desktop platform: one window with an OpenGL context, the mouse, the wheel and the keys as input, and the
+/// default sound output. The window opens at its size in screen points (so at twice the pixels on a
+/// double-density screen, drawn at the screen's own resolution), hidden until the first frame so it can be
+/// placed first (<see cref="Window"/>); F11 and Alt+Enter switch it to full screen and back. Made, used and
+/// disposed on one thread (the context belongs to it); only one can be open in a process. A frame is drawn
+/// between <see cref="BeginFrame"/> and <see cref="EndFrame"/>, which presents it, processes window events and
+/// waits for the target frame rate.
 /// </summary>
 public sealed class RaylibBackend : IBackend, IAssetReleaser
 {
@@ -22,6 +26,7 @@ public sealed class RaylibBackend : IBackend, IAssetReleaser
     private readonly RaylibRenderer _renderer;
     private readonly RaylibFonts _fonts;
     private readonly IAudioDevice _audio;
+    private readonly RaylibWindow _window;
     private bool _inFrame;
     private bool _disposed;
 
@@ -43,7 +48,14 @@ public sealed class RaylibBackend : IBackend, IAssetReleaser
         }
 
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = options.Resizable ? ConfigFlags.ResizableWindow : 0;
+        // Hidden until the first frame: a restored place is applied before anyone sees the window.
+        var flags = ConfigFlags.HiddenWindow | (options.Resizable ? ConfigFlags.ResizableWindow : 0);
+        if (OperatingSystem.IsMacOS())
+        {
+            // The only system whose window sizes are points: the library asks it for the full-resolution framebuffer.
+            flags |= ConfigFlags.HighDpiWindow;
+        }
+
         if (options.VSync)
         {
             flags |= ConfigFlags.VSyncHint;
@@ -58,14 +70,16 @@ public sealed class RaylibBackend : IBackend, IAssetReleaser
 
         // Escape is the game's back key, not a way out.
         RL.SetExitKey(KeyboardKey.Null);
-        RL.SetWindowMinSize(135, 240);
+        RL.SetWindowMinSize(RaylibWindow.MinimumWidth, RaylibWindow.MinimumHeight);
+        _window = new RaylibWindow(options.Width, options.Height);
+        _window.OpenAtDefault();
 
         // The engine's quads come in either winding (mirrored nodes flip them).
         Rlgl.DisableBackfaceCulling();
         _fonts = new RaylibFonts(options.FontPath, options.BoldFontPath, _log);
         _renderer = new RaylibRenderer(_textures, _fonts);
         _audio = RaylibAudioDevice.Open(_log);
-        Input = new RaylibInput();
+        Input = new RaylibInput(_window);
     }
 
     public Vector2 ScreenSize => new(RL.GetScreenWidth(), RL.GetScreenHeight());
@@ -82,6 +96,9 @@ public sealed class RaylibBackend : IBackend, IAssetReleaser
     public RaylibFonts Font => _fonts;
 
     public IAssetReleaser? Releaser => this;
+
+    /// <summary>The window's place, size and full screen.</summary>
+    public IWindow Window => _window;
 
     /// <summary>The window's close button (or the system's close shortcut) was used. Escape does not count.</summary>
     public bool CloseRequested => RL.WindowShouldClose();
@@ -124,6 +141,7 @@ public sealed class RaylibBackend : IBackend, IAssetReleaser
     {
         if (!_inFrame)
         {
+            _window.ShowOnce();
             RL.BeginDrawing();
             _inFrame = true;
         }

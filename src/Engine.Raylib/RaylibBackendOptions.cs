@@ -5,7 +5,7 @@ namespace VolleyAlley.Engine.Raylib;
 /// <summary>How the desktop window is made.</summary>
 public sealed class RaylibBackendOptions
 {
-    /// <summary>Client-area width in pixels; the game is portrait, 9:16 by default.</summary>
+    /// <summary>Client-area width in screen points (pixels on an ordinary screen, twice as many on a double-density one); the game is portrait, 9:16 by default.</summary>
     public int Width { get; init; } = 540;
 
     public int Height { get; init; } = 960;

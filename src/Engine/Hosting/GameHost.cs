@@ -16,8 +16,9 @@ namespace VolleyAlley.Engine.Hosting;
 /// <summary>
 /// Owns one game's engine state and its frame loop over a backend. One host is current per thread
 /// (<see cref="Current"/>): nodes made without a host join it. A frame runs, in this order:
-/// input and pointer events → pending starts → updates → routines → tweens → late updates →
-/// drawing (with the immediate-mode screen text) → end-of-frame routines → the destroy queue and scene steps.
+/// input, pointer events (presses, drags, releases, the wheel) and button keys → pending starts → updates →
+/// routines → tweens → late updates → drawing (with the immediate-mode screen text) → end-of-frame routines →
+/// the destroy queue and scene steps.
 /// </summary>
 public sealed partial class GameHost : IDisposable
 {
@@ -187,6 +188,7 @@ public sealed partial class GameHost : IDisposable
         Input.Poll(Backend.Input);
         UI.RefreshCanvases();
         UI.Pointer.Process(Input);
+        UI.ProcessKeys(Input);
         Lifecycle.RunStarts();
         Lifecycle.RunUpdates();
         Routines.RunFrame();

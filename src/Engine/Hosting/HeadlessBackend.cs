@@ -31,11 +31,16 @@ public sealed class HeadlessBackend : IBackend, IInputSource, IRenderer
 
     public IAssetReleaser? Releaser => null;
 
+    /// <summary>A window of numbers only, to test what places windows.</summary>
+    public HeadlessWindow Window { get; } = new();
+
+    Windowing.IWindow? IBackend.Window => Window;
+
     public bool CloseRequested { get; set; }
 
     public double Seconds { get; private set; }
 
-    /// <summary>The pointer and keys reported from the next frame on.</summary>
+    /// <summary>The pointer and keys reported from the next frame on (presses and wheel movement in the next frame only).</summary>
     public InputState Pointer => _input;
 
     public int LastCommandCount { get; private set; }
@@ -58,7 +63,12 @@ public sealed class HeadlessBackend : IBackend, IInputSource, IRenderer
 
     public ImageData? CaptureFrame() => null;
 
-    public void Poll(InputState state) => state.CopyFrom(_input);
+    /// <summary>Hands over the scripted state; key presses and wheel movement are handed over once.</summary>
+    public void Poll(InputState state)
+    {
+        state.CopyFrom(_input);
+        _input.ClearEvents();
+    }
 
     public void Render(DrawList list) => LastCommandCount = list.Count;
 

@@ -134,6 +134,16 @@ public sealed class HeadlessHost : IDisposable
 
     public void SetBackHeld(bool held) => Backend.Pointer.BackHeld = held;
 
+    /// <summary>Presses a key (and lets it go) before the next frame, which sees it pressed; the frame after does not.</summary>
+    public void PressKey(Key key) => Backend.Pointer.SetPressed(key);
+
+    /// <summary>Moves the pointer there and turns the wheel by <paramref name="notches"/> (above 0: away from the user) for the next frame.</summary>
+    public void Wheel(Vector2 screen, float notches)
+    {
+        Backend.Pointer.PointerPosition = screen;
+        Backend.Pointer.WheelDelta += new Vector2(0, notches);
+    }
+
     /// <summary>
     /// Whether disposing the host throws when the log holds a warning or an error line (a caught exception
     /// is one) that no <see cref="ExpectLog"/> call allowed. On by default, so a test sees what went wrong

@@ -24,6 +24,9 @@ public interface IBackend : IDisposable
 
     IFontMetrics Fonts { get; }
 
+    /// <summary>The desktop window, for placing it and full screen; none where there is no such window.</summary>
+    Windowing.IWindow? Window => null;
+
     /// <summary>Frees backend copies of released assets; none when the backend keeps none.</summary>
     IAssetReleaser? Releaser { get; }
 

@@ -12,12 +12,16 @@ public enum PointerButton
 /// <summary>What the input device reports for one frame. Screen positions are pixels from the top-left corner.</summary>
 public sealed class InputState
 {
+    /// <summary>One past the highest <see cref="Key"/>.</summary>
+    internal static readonly int KeyCount = Enum.GetValues<Key>().Length;
+
+    private readonly bool[] _buttons = new bool[3];
+    private readonly bool[] _pressed = new bool[KeyCount];
+
     public Vector2 PointerPosition { get; set; }
 
     /// <summary>Whether the pointer is over the window at all.</summary>
     public bool PointerPresent { get; set; } = true;
-
-    private readonly bool[] _buttons = new bool[3];
 
     public bool IsDown(PointerButton button) => _buttons[(int)button];
 
@@ -29,15 +33,38 @@ public sealed class InputState
     /// </summary>
     public bool BackHeld { get; set; }
 
+    /// <summary>
+    /// Wheel movement since the last poll, in notches (a touchpad gives fractions): y above 0 is the wheel turned
+    /// away from the user (up), x above 0 is a tilt to the right.
+    /// </summary>
+    public Vector2 WheelDelta { get; set; }
+
+    /// <summary>Whether the key went down since the last poll, even if it is already up again. Holding a key presses it once.</summary>
+    public bool WasPressed(Key key) => key != Key.None && (uint)key < (uint)_pressed.Length && _pressed[(int)key];
+
+    public void SetPressed(Key key, bool pressed = true)
+    {
+        if (key != Key.None && (uint)key < (uint)_pressed.Length)
+        {
+            _pressed[(int)key] = pressed;
+        }
+    }
+
+    /// <summary>Forgets what happened since the last poll (key presses and wheel movement), keeping what is held.</summary>
+    public void ClearEvents()
+    {
+        Array.Clear(_pressed);
+        WheelDelta = default;
+    }
+
     public void CopyFrom(InputState other)
     {
         PointerPosition = other.PointerPosition;
         PointerPresent = other.PointerPresent;
         BackHeld = other.BackHeld;
-        for (int i = 0; i < _buttons.Length; i++)
-        {
-            _buttons[i] = other._buttons[i];
-        }
+        WheelDelta = other.WheelDelta;
+        Array.Copy(other._buttons, _buttons, _buttons.Length);
+        Array.Copy(other._pressed, _pressed, _pressed.Length);
     }
 }
 

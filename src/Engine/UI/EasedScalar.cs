@@ -13,6 +13,9 @@ internal struct EasedScalar
 
     public bool Active { get; private set; }
 
+    /// <summary>Where the current (or last) run ends.</summary>
+    public readonly float To => _to;
+
     public void Start(float from, float to, float duration, EaseType ease)
     {
         _from = from;

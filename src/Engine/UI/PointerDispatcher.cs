@@ -1,3 +1,4 @@
+using System.Numerics;
 using VolleyAlley.Engine.Input;
 using VolleyAlley.Engine.Objects;
 
@@ -6,13 +7,15 @@ namespace VolleyAlley.Engine.UI;
 /// <summary>
 /// Turns pointer buttons into UI events. A press goes to the first handler up the tree from the
 /// front-most graphic under the pointer; that node then gets the drags and the release, and a click when
-/// the release is over the same click handler.
+/// the release is over the same click handler. A turn of the wheel goes to the first scroll handler up the
+/// tree from the front-most graphic under the pointer.
 /// </summary>
 internal sealed class PointerDispatcher
 {
     private readonly UISystem _ui;
     private readonly PointerEventData[] _events = [new(), new(), new()];
     private readonly bool[] _pressed = new bool[3];
+    private readonly PointerEventData _wheel = new();
 
     public PointerDispatcher(UISystem ui) => _ui = ui;
 
@@ -40,6 +43,31 @@ internal sealed class PointerDispatcher
                 Release(e);
             }
         }
+
+        if (input.WheelDelta != default)
+        {
+            Scroll(input.PointerPosition, input.WheelDelta);
+        }
+    }
+
+    private void Scroll(Vector2 position, Vector2 delta)
+    {
+        var hit = _ui.Raycast(position, out var canvas);
+        var handler = Find<IScrollHandler>(hit?.Node);
+        if (handler is null)
+        {
+            return;
+        }
+
+        var e = _wheel;
+        e.Position = position;
+        e.PressPosition = position;
+        e.Delta = default;
+        e.ScrollDelta = delta;
+        e.PointerCurrentRaycast = hit?.Node;
+        e.PressEventCamera = canvas?.EffectiveCamera;
+        e.EnterEventCamera = e.PressEventCamera;
+        Send<IScrollHandler>(handler, e, static (h, ev) => h.OnScroll(ev));
     }
 
     private void Press(PointerEventData e)
@@ -122,7 +150,7 @@ internal sealed class PointerDispatcher
     }
 
     /// <summary>The first node from <paramref name="start"/> upwards with an enabled handler of the kind.</summary>
-    private static Node? Find<T>(Node? start) where T : class
+    internal static Node? Find<T>(Node? start) where T : class
     {
         for (var n = start; n is not null; n = n.Parent)
         {
@@ -139,7 +167,7 @@ internal sealed class PointerDispatcher
         return null;
     }
 
-    private static void Send<T>(Node node, PointerEventData e, Action<T, PointerEventData> call) where T : class
+    internal static void Send<T>(Node node, PointerEventData e, Action<T, PointerEventData> call) where T : class
     {
         var comps = node.ComponentList;
         for (int i = 0; i < comps.Count; i++)

@@ -34,6 +34,9 @@ public sealed class PointerEventData
 
     /// <summary>The front-most graphic's node under the pointer now.</summary>
     public Node? PointerCurrentRaycast { get; internal set; }
+
+    /// <summary>For a scroll event, the wheel's movement in notches (y above 0: turned away from the user).</summary>
+    public Vector2 ScrollDelta { get; internal set; }
 }
 
 public interface IPointerDownHandler
@@ -64,4 +67,10 @@ public interface IDragHandler
 public interface IEndDragHandler
 {
     void OnEndDrag(PointerEventData eventData);
+}
+
+/// <summary>Hears the wheel turned while the pointer is over the node (or over a descendant that does not hear it itself).</summary>
+public interface IScrollHandler
+{
+    void OnScroll(PointerEventData eventData);
 }

@@ -6,7 +6,7 @@ using VolleyAlley.Game.Widgets;
 
 namespace VolleyAlley.Game.Content;
 
-/// <summary>The stage's screen: the top band with pause, stage label, gold and speed, the combo, the item slots and the tutorial hint.</summary>
+/// <summary>The stage's screen: the top band with pause, stage label, gold and speed, the combo, the item slots and the tutorial hint; the buttons carry their keys (<see cref="StageKeys"/>).</summary>
 public static class StageHud
 {
     public const string ObjectName = "UIInGame";
@@ -63,6 +63,14 @@ public static class StageHud
         }
 
         ui.mGuideAnimation = Guide(hud);
+        StageKeys.Bind(ui.mBtnPause, StageKeys.Pause);
+        StageKeys.Bind(ui.mBtnSpeedLow, StageKeys.Speed);
+        StageKeys.Bind(ui.mBtnSpeedHigh, StageKeys.Speed);
+        for (int i = 0; i < ui.mUIItems.Length; i++)
+        {
+            StageKeys.Bind(ui.mUIItems[i], StageKeys.Items[i]);
+        }
+
         return ui;
     }
 

@@ -60,6 +60,7 @@ public static class SystemTemplates
         Ui.Label(panel, "txtTitle", "PAUSED", new Vector2(0, 210), new Vector2(700, 140), 96, Ui.Cream, bold: true);
         var resume = Ui.Button(panel, "btnResume", "Resume", new Vector2(0, 10), new Vector2(520, 140), "ui/common/button_amber", Ui.Amber, 56, out _);
         var lobby = Ui.Button(panel, "btnGotoLobby", "Lobby", new Vector2(0, -180), new Vector2(520, 140), "ui/common/button_teal", Ui.Teal, 56, out _);
+        Ui.Label(panel, "txtKeys", StageKeys.Legend, new Vector2(0, -300), new Vector2(720, 60), 30, Ui.Cream);
         var popup = root.AddComponent<CUIIngamePausePopup>();
         popup.mBtnResume = resume;
         popup.mBtnGotoLobby = lobby;

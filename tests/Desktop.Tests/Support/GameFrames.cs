@@ -1,6 +1,9 @@
+using System.Numerics;
 using VolleyAlley.Engine.Hosting;
+using VolleyAlley.Engine.Input;
 using VolleyAlley.Engine.Media;
 using VolleyAlley.Engine.Storage;
+using VolleyAlley.Engine.UI;
 using VolleyAlley.Game.Content;
 using VolleyAlley.Game.Lobby;
 using VolleyAlley.Game.Shell.Loading;
@@ -46,6 +49,32 @@ internal static class GameFrames
             game.Dispose();
             throw;
         }
+    }
+
+    /// <summary>Where a node's middle is in the window, in pixels.</summary>
+    public static Vector2 ScreenOf(GameHost game, string name)
+    {
+        var node = game.Scenes.FindNode(name) ?? throw new InvalidOperationException($"no node '{name}'");
+        var canvas = node.GetComponentInParent<Canvas>()!;
+        return RectTransformUtility.WorldToScreen(game, node.TransformPoint(node.Rect!.LocalRect.Center), canvas.EffectiveCamera);
+    }
+
+    /// <summary>A real click there: the pointer moved, pressed and released in frames of their own.</summary>
+    public static void Click(WindowFixture window, GameHost game, XdoTool xdo, Vector2 at)
+    {
+        PointAt(window, game, xdo, at);
+        xdo.ButtonDown();
+        Assert.True(window.Run(_ => Frames(game, () => game.Input.IsPointerDown(PointerButton.Left))), "the press never arrived");
+        xdo.ButtonUp();
+        window.Run(_ => Frames(game, () => !game.Input.IsPointerDown(PointerButton.Left)));
+        window.Run(_ => game.Frame(Step));
+    }
+
+    /// <summary>Moves the real pointer there and waits until the game sees it.</summary>
+    public static void PointAt(WindowFixture window, GameHost game, XdoTool xdo, Vector2 at)
+    {
+        xdo.MoveTo(at);
+        Assert.True(window.Run(_ => Frames(game, () => Vector2.Distance(game.Input.PointerPosition, at) < 2)), $"the pointer never arrived at {at}");
     }
 
     /// <summary>A long frame, for waiting out play that moves by tweens and timers (a volley, the blocks' turn): three times the game time per frame drawn.</summary>

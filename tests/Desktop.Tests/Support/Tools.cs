@@ -21,9 +21,17 @@ internal static class Tools
 
     /// <summary>Runs a program to the end and returns its standard output.</summary>
     /// <exception cref="InvalidOperationException">It failed or took longer than 20 seconds.</exception>
-    public static string Run(string program, params string[] args)
+    public static string Run(string program, params string[] args) => RunOn(null, program, args);
+
+    /// <summary>Like <see cref="Run"/>, on the X display given (none: the tests' own).</summary>
+    public static string RunOn(string? display, string program, params string[] args)
     {
         var info = new ProcessStartInfo(program) { RedirectStandardOutput = true, RedirectStandardError = true };
+        if (display is not null)
+        {
+            info.Environment["DISPLAY"] = display;
+        }
+
         foreach (var a in args)
         {
             info.ArgumentList.Add(a);

@@ -93,7 +93,7 @@ internal static class VirtualDisplay
     private static Process? Start(string xvfb, int n, string[] extraArgs)
     {
         var info = new ProcessStartInfo(xvfb) { RedirectStandardError = true, RedirectStandardOutput = true };
-        foreach (var a in new[] { $":{n}", "-screen", "0", "1280x2048x24", "-nolisten", "tcp" }.Concat(extraArgs))
+        foreach (var a in new[] { $":{n}", "-screen", "0", "2560x1600x24", "-nolisten", "tcp" }.Concat(extraArgs))
         {
             info.ArgumentList.Add(a);
         }

@@ -8,12 +8,42 @@ internal sealed class XdoTool
 {
     private readonly string _program;
     private readonly string _window;
+    private readonly string? _display;
 
-    private XdoTool(string program, string window)
+    private XdoTool(string program, string window, string? display = null)
     {
         _program = program;
         _window = window;
+        _display = display;
     }
+
+    /// <summary>Waits for the visible window of a process on <paramref name="display"/> (none: the tests' own).</summary>
+    public static XdoTool ForProcess(int pid, string? display = null)
+    {
+        var program = Tools.Find("xdotool") ?? throw new InvalidOperationException("xdotool is not installed.");
+        var ids = Tools.RunOn(display, program, "search", "--sync", "--onlyvisible", "--pid", pid.ToString(CultureInfo.InvariantCulture))
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        return ids.Length > 0 ? new XdoTool(program, ids[0], display) : throw new InvalidOperationException($"Process {pid} shows no window.");
+    }
+
+    /// <summary>The client area's place on the screen and its size, in pixels, as the X server has it.</summary>
+    public (int X, int Y, int Width, int Height) Geometry()
+    {
+        var values = new Dictionary<string, int>();
+        foreach (var line in Tools.RunOn(_display, _program, "getwindowgeometry", "--shell", _window).Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries))
+        {
+            var parts = line.Split('=');
+            if (parts.Length == 2 && int.TryParse(parts[1], NumberStyles.Integer, CultureInfo.InvariantCulture, out int v))
+            {
+                values[parts[0]] = v;
+            }
+        }
+
+        return (values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
+    }
+
+    /// <summary>One notch of the wheel: towards the user (down) or away from the user (up).</summary>
+    public void Wheel(bool down) => Run("click", down ? "5" : "4");
 
     /// <summary>Finds the visible window with the game's title.</summary>
     public static XdoTool ForWindow(string title)
@@ -40,10 +70,14 @@ internal sealed class XdoTool
 
     public void Resize(int width, int height) => Run("windowsize", _window, Int(width), Int(height));
 
+    /// <summary>Moves and sizes the window in one run of the tool, so the two changes arrive together, as one drag would.</summary>
+    public void Place(int x, int y, int width, int height) =>
+        Run("windowmove", _window, Int(x), Int(y), "windowsize", _window, Int(width), Int(height));
+
     /// <summary>Moves the window's top-left corner to a point of the screen (a window reaching past the screen's edge is not drawn there).</summary>
     public void MoveWindow(int x, int y) => Run("windowmove", _window, Int(x), Int(y));
 
-    private void Run(params string[] args) => Tools.Run(_program, args);
+    private void Run(params string[] args) => Tools.RunOn(_display, _program, args);
 
     private static string Int(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
 }

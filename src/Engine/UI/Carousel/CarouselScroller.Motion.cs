@@ -18,6 +18,7 @@ public sealed partial class CarouselScroller
     private float _velocity;
     private bool _coasting;
     private EasedScalar _anim;
+    private float _wheelNotches;
 
     /// <summary>True while a drag, coasting, a snap or <see cref="ScrollTo"/> is moving the position.</summary>
     public bool IsMoving => _drag.Active || _coasting || _anim.Active;
@@ -65,6 +66,32 @@ public sealed partial class CarouselScroller
         }
 
         Animate(SnapTarget(), SnapDuration, SnapEase);
+    }
+
+    /// <summary>
+    /// Whole notches turn the carousel that many items from where a snap under way is heading, so quick notches
+    /// add up; fractions (a touchpad) are kept until they make a notch. Ignored while a drag holds the carousel.
+    /// </summary>
+    public void OnScroll(PointerEventData eventData)
+    {
+        if (_drag.Active)
+        {
+            return;
+        }
+
+        _wheelNotches -= eventData.ScrollDelta.Y;
+        int steps = (int)MathF.Truncate(_wheelNotches);
+        if (steps == 0)
+        {
+            return;
+        }
+
+        _wheelNotches -= steps;
+        float from = _anim.Active ? _anim.To : SnapTarget();
+        _coasting = false;
+        _velocity = 0;
+        _anim.Stop();
+        Animate(Limit(from + steps), SnapDuration, SnapEase);
     }
 
     protected internal override void Update()

@@ -6,10 +6,11 @@ namespace VolleyAlley.Engine.UI.Carousel;
 /// <summary>
 /// Turns horizontal drags on its node's rect into a continuous <see cref="Position"/> in items (0 shows
 /// item 0). Dragging left moves to higher items; one <see cref="ViewportSize"/> of travel is one item.
-/// After a release the position coasts, then settles on the nearest whole item. Its node needs a graphic
+/// After a release the position coasts, then settles on the nearest whole item. Each notch of the wheel turns
+/// it one item (towards the user: the next), with the snap's duration and ease. Its node needs a graphic
 /// that takes pointer hits; cards under it must not handle drags themselves.
 /// </summary>
-public sealed partial class CarouselScroller : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed partial class CarouselScroller : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     private float _position;
     private int _totalCount;

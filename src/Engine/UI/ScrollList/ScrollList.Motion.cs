@@ -14,6 +14,19 @@ public abstract partial class ScrollList<TItem, TContext>
     private float _velocity;
     private bool _coasting;
     private EasedScalar _anim;
+    private float _wheelStep;
+
+    /// <summary>Canvas units one notch of the wheel scrolls; 0 (the default) is one row, its gap included.</summary>
+    public float WheelStep
+    {
+        get => _wheelStep > 0 ? _wheelStep : Stride;
+        set => _wheelStep = MathF.Max(0, value);
+    }
+
+    /// <summary>How long the eased scroll of a notch takes, in seconds.</summary>
+    public float WheelDuration { get; set; } = 0.25f;
+
+    public EaseType WheelEase { get; set; } = EaseType.EaseOutCubic;
 
     /// <summary>Coasting and <see cref="ScrollTo"/> run on unscaled time instead of scaled time.</summary>
     public bool UseUnscaledTime { get; set; }
@@ -61,6 +74,28 @@ public abstract partial class ScrollList<TItem, TContext>
 
         _velocity = _drag.End().Y;
         _coasting = MathF.Abs(_velocity) > StopSpeed;
+    }
+
+    /// <summary>
+    /// Eases by <see cref="WheelStep"/> a notch from where a scroll under way is heading, so quick notches add up;
+    /// coasting stops. Ignored while a drag holds the list.
+    /// </summary>
+    public void OnScroll(PointerEventData eventData)
+    {
+        if (_drag.Active || eventData.ScrollDelta.Y == 0)
+        {
+            return;
+        }
+
+        float from = _anim.Active ? _anim.To : _scroll;
+        float target = Math.Clamp(from - (eventData.ScrollDelta.Y * WheelStep), 0, MaxScrollPosition);
+        _coasting = false;
+        _velocity = 0;
+        _anim.Stop();
+        if (target != _scroll)
+        {
+            _anim.Start(_scroll, target, WheelDuration, WheelEase);
+        }
     }
 
     protected internal override void Update()

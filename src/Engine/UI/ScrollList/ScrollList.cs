@@ -10,10 +10,11 @@ namespace VolleyAlley.Engine.UI.ScrollList;
 /// pointer hits (for drags on empty space) and a <see cref="RectMask"/> to clip. The cells live under a
 /// "Content" child the list makes; item 0 is at the top, and <see cref="ScrollPosition"/> is how far the
 /// content has moved up, in canvas units (0 shows the top of the content, the padding included).
-/// Cells are <see cref="CellSize"/> high; their horizontal layout stays as their template made it.
+/// Cells are <see cref="CellSize"/> high; their horizontal layout stays as their template made it. The wheel
+/// scrolls it by <see cref="WheelStep"/> a notch (towards the user: further down the list), eased.
 /// Derived lists that override Awake, Update or OnDisable call the base.
 /// </summary>
-public abstract partial class ScrollList<TItem, TContext> : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+public abstract partial class ScrollList<TItem, TContext> : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
     where TContext : ScrollListContext, new()
 {
     private const string ContentName = "Content";
