@@ -4,9 +4,12 @@ namespace VolleyAlley.Engine.UI;
 
 public sealed partial class Label
 {
-    private readonly List<GlyphPlacement> _glyphs = [];
-    private readonly List<float> _advances = [];
-    private readonly List<(int Start, int End, float Width, float Height)> _lines = [];
+    // Room for a short text (a number, a count) from the start, so a label first laid out mid-volley grows nothing then.
+    private const int ReservedGlyphs = 8;
+
+    private readonly List<GlyphPlacement> _glyphs = new(ReservedGlyphs);
+    private readonly List<float> _advances = new(ReservedGlyphs);
+    private readonly List<(int Start, int End, float Width, float Height)> _lines = new(1);
     private Vector2 _textSize;
 
     private void Layout(Rendering.IFontMetrics fonts)

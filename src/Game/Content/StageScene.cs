@@ -2,8 +2,10 @@ using System.Numerics;
 using VolleyAlley.Engine.Objects;
 using VolleyAlley.Engine.Physics;
 using VolleyAlley.Engine.Rendering;
+using VolleyAlley.Engine.Resources;
 using VolleyAlley.Engine.Scenes;
 using VolleyAlley.Engine.UI;
+using VolleyAlley.Game.Audio;
 using VolleyAlley.Game.Foundation;
 using VolleyAlley.Game.Shell;
 using VolleyAlley.Game.Stage;
@@ -26,9 +28,33 @@ public static class StageScene
     public static readonly Vector2 ShotPoint = new(0, -600);
     public static readonly Vector2 PlayerPosition = new(0, -760);
 
-    public static readonly string[] Preload = ["stage/ball", "stage/player_normal", "stage/player_damage", "stage/field_frame", "stage/hud_top"];
+    /// <summary>
+    /// Pictures the stage shows now and then (effects, blocks, markers, bullets, drops): held while it runs, so the
+    /// release of unused assets at a sub-stage's end keeps them and a first showing mid-volley decodes nothing.
+    /// </summary>
+    public static readonly string[] Held =
+    [
+        "fx/armor", "fx/aura_damage_down", "fx/aura_power_up", "fx/block_die", "fx/block_heal", "fx/block_hit", "fx/energy_wave", "fx/first_hit", "fx/get_hp", "fx/glow", "fx/inverse", "fx/player_heal", "fx/shield", "fx/skill_selected", "fx/spark", "fx/turn_delay",
+        "blocks/block_armor", "blocks/block_aura_damage_down", "blocks/block_aura_power_up", "blocks/block_energy_wave", "blocks/block_glutton", "blocks/block_heal", "blocks/block_inverse", "blocks/block_normal", "blocks/block_shield", "blocks/block_summons",
+        "stage/aim_dash", "stage/aim_marker", "stage/badge", "stage/bullet_0", "stage/bullet_1", "stage/critical", "stage/drop_gold", "stage/drop_hp", "stage/hpbar_fill", "stage/hpbar_frame",
+    ];
+
+    public static readonly string[] Preload = ["stage/ball", "stage/player_normal", "stage/player_damage", "stage/field_frame", "stage/hud_top", .. Held];
 
     public static void Register(SceneManager scenes) => scenes.Register(SceneNames.Stage, _ => Build(), Preload);
+
+    /// <summary>Every sound but the music: a stage plays most of them, and a rare one (a boss's wave) should not stop to decode.</summary>
+    private static IEnumerable<string> StageSounds()
+    {
+        var table = SoundManager.Instance.SoundNamePath;
+        for (int i = 0; i < table.Length; i++)
+        {
+            if (i != (int)SoundManager.SOUND_NAME.bgm_ingame)
+            {
+                yield return table[i].Path;
+            }
+        }
+    }
 
     private static void Build()
     {
@@ -57,6 +83,9 @@ public static class StageScene
         guideText.Node.SetActive(false);
 
         var stage = new Node("Stage").AddComponent<CStage>();
+        var held = stage.Node.AddComponent<AssetHold>();
+        held.HoldPictures(Held);
+        held.HoldSounds(StageSounds());
         stage.mSceneUIManager = manager;
         stage.mStageSet = field;
         stage.mPlayer = player;

@@ -90,4 +90,28 @@ public sealed class ResourceStoreTests : IDisposable
         Assert.Same(image.Sprite, r.LoadSprite("a"));
         Assert.NotSame(b, r.LoadSprite("b"));
     }
+
+    [Fact]
+    public void AHoldKeepsItsPicturesAndSoundsThroughAReleaseUntilItsNodeGoes()
+    {
+        Write("fx.png", Png(2, 2));
+        Write("sounds/rare.wav", Wav(0.1f));
+        using var h = new HeadlessHost(assetRoot: _root);
+        var r = h.Host.Resources;
+        var holder = new Node("holder");
+        var hold = holder.AddComponent<AssetHold>();
+        hold.HoldPictures(["fx", "missing"]);
+        hold.HoldSounds(["sounds/rare", "sounds/missing"]);
+        Assert.Equal(2, hold.HeldCount);
+        var texture = r.LoadTexture("fx");
+        var clip = r.LoadAudioClip("sounds/rare");
+
+        Assert.Equal(0, h.Host.ReleaseUnusedAssets());
+        Assert.Same(texture, r.LoadTexture("fx"));
+        Assert.Same(clip, r.LoadAudioClip("sounds/rare"));
+
+        holder.Destroy();
+        h.Step();
+        Assert.Equal(2, h.Host.ReleaseUnusedAssets());
+    }
 }
