@@ -26,7 +26,7 @@ public sealed class BotGame : IDisposable
     /// <summary>Game seconds a turn may stay in one state before the game counts as stuck.</summary>
     public const float StuckSeconds = 60;
 
-    private readonly AimAdvisor _advisor = new();
+    private readonly BotAim _advisor = new();
 
     public BotGame(string assetRoot, int seed, string? profileDocument = null)
     {
@@ -85,8 +85,16 @@ public sealed class BotGame : IDisposable
         long goldBefore = user.mGold, expBefore = TotalExp(user);
         var lastState = game.mStageState;
         float inState = 0, clock = 0;
+        int hpSub = 1, hpAtStart = game.mPlayer?.mHP ?? 0;
         while (true)
         {
+            int subNow = game.Data.mSubStageNum;
+            if (subNow != hpSub && game.mPlayer is { } cat)
+            {
+                result.HpLostPerSubStage[Math.Clamp(hpSub, 1, 10) - 1] += hpAtStart - cat.mHP;
+                (hpSub, hpAtStart) = (subNow, cat.mHP);
+            }
+
             if (H.Log.Errors.Count() > errorsBefore)
             {
                 result.Fault = "error line: " + H.Log.Errors.Skip(errorsBefore).First();
@@ -96,6 +104,11 @@ public sealed class BotGame : IDisposable
             if (game.UIStage?.Node.FindChild(CUIStage.NameResult)?.GetComponent<CUIResultPopup>() is { } popup)
             {
                 result.Won = game.mStageState == CStage.STAGE_STATE.END_MAIN_STAGE;
+                if (hpSub <= 10 && game.mPlayer is { } downed)
+                {
+                    result.HpLostPerSubStage[Math.Clamp(hpSub, 1, 10) - 1] += hpAtStart - downed.mHP;
+                }
+
                 result.SubStageReached = game.Data.mSubStageNum;
                 result.Gold = (int)(user.mGold - goldBefore);
                 result.Exp = (int)(TotalExp(user) - expBefore);
@@ -156,7 +169,7 @@ public sealed class BotGame : IDisposable
 
         var canvas = game.mSceneUIManager!.GetComponent<Canvas>()!;
         // The aim point is in the aim line's frame, which shares the canvas's origin.
-        var target = H.CanvasToScreen(canvas, aim.Value.Point);
+        var target = H.CanvasToScreen(canvas, aim.Value);
         var press = H.CanvasToScreen(canvas, new Vector2(0, -300));
         int sub = Math.Clamp(game.Data.mSubStageNum, 1, 10);
         result.Shots++;

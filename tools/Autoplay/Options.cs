@@ -16,6 +16,9 @@ public sealed class Options
 
     public string Csv { get; set; } = "autoplay.csv";
 
+    /// <summary>Also print, per stage and tier, the turns taken and hit points lost in each sub-stage.</summary>
+    public bool Detail { get; set; }
+
     /// <summary>Games of the soak run; 0 for none.</summary>
     public int Soak { get; set; }
 
@@ -48,6 +51,9 @@ public sealed class Options
                     break;
                 case "--csv":
                     o.Csv = Next();
+                    break;
+                case "--detail":
+                    o.Detail = true;
                     break;
                 case "--soak":
                     o.Soak = Positive(Next(), "--soak");
