@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using VolleyAlley.Game.Profile;
 
 namespace VolleyAlley.Autoplay;
 
@@ -39,6 +40,7 @@ public static class Balance
 
         Console.Error.WriteLine();
         Write(rows, Console.Out);
+        WriteProfiles(progressed, o.Stages, Console.Out);
         if (o.Detail)
         {
             WriteDetail(rows, Console.Out);
@@ -120,6 +122,19 @@ public static class Balance
             foreach (var fault in r.Results.Where(x => x.Fault is not null).Select(x => x.Fault).Distinct())
             {
                 w.WriteLine($"stage {r.Stage} {r.Tier}: {fault}");
+            }
+        }
+    }
+
+    /// <summary>What the progressed profile of each stage holds: level, ball attack and count, critical chance, hit points, gold left.</summary>
+    private static void WriteProfiles(Dictionary<int, string> progressed, List<int> stages, TextWriter w)
+    {
+        foreach (int stage in stages.Where(progressed.ContainsKey))
+        {
+            if (ProfileDocument.TryRead(progressed[stage], out var u))
+            {
+                w.WriteLine(string.Format(CultureInfo.InvariantCulture, "progressed profile for stage {0}: level {1}, ball attack {2}, balls {3}, critical {4}%, hp {5}, gold bonus {6}%, gold left {7}",
+                    stage, u.mLv, u.mBallAtk, u.mBallCnt, u.mCriticalChance, u.mHp, u.mGoldChance, u.mGold));
             }
         }
     }

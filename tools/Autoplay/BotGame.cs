@@ -145,7 +145,7 @@ public sealed class BotGame : IDisposable
         var hud = game.UIStage;
         if (hud?.Node.FindChild(CUIStage.NameSelectSkill)?.GetComponent<CUISelectSkillPopup>() is { } choice && choice.mSkillInfos.Length > 0)
         {
-            choice.fOnSelectSkill(SkillPolicy.Pick(choice.mSkillInfos));
+            choice.fOnSelectSkill(SkillPolicy.Pick(choice.mSkillInfos, game.mPlayer?.mHP ?? 1, game.mPlayer?.mMaxHP ?? 1));
             return;
         }
 
