@@ -15,7 +15,7 @@ public static class ProfileDocument
 
     public static string Write(CUserInfo info) => JsonRecord.Serialize(info);
 
-    /// <summary>False when the text is not a JSON object at all.</summary>
+    /// <summary>False when the text is not a JSON object at all (a lone surrogate makes it unreadable too).</summary>
     public static bool TryRead(string text, out CUserInfo info)
     {
         info = new CUserInfo();
@@ -24,8 +24,9 @@ public static class ProfileDocument
         {
             doc = JsonDocument.Parse(text);
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or ArgumentException)
         {
+            // ArgumentException: a lone surrogate, which the reader cannot even turn into UTF-8.
             return false;
         }
 
