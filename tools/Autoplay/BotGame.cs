@@ -72,7 +72,11 @@ public sealed class BotGame : IDisposable
         var user = Profile.mUserInfo;
         user.mEnergy = Math.Max(user.mEnergy, 10);
         user.mClearTopStageNum = Math.Max(user.mClearTopStageNum, stage - 1);
-        int errorsBefore = H.Log.Errors.Count();
+        // The host keeps every log line and every sound played; a game's lines are read as they come, and both are
+        // dropped when the next game starts, so a long soak measures the game and not the test host's records.
+        H.Log.Clear();
+        H.Audio.ClearRecords();
+        int scanned = 0;
         CMain.Instance.fRequestRunStage(stage - 1);
         if (!H.RunUntil(() => H.Host.Scenes.ActiveSceneName == SceneNames.Stage && CStage.Instance is { mBallSize: > 0 }, 900, Dt))
         {
@@ -95,9 +99,9 @@ public sealed class BotGame : IDisposable
                 (hpSub, hpAtStart) = (subNow, cat.mHP);
             }
 
-            if (H.Log.Errors.Count() > errorsBefore)
+            if (NextError(ref scanned) is { } error)
             {
-                result.Fault = "error line: " + H.Log.Errors.Skip(errorsBefore).First();
+                result.Fault = "error line: " + error;
                 break;
             }
 
@@ -137,6 +141,11 @@ public sealed class BotGame : IDisposable
         }
 
         H.Step(Dt);
+        if (result.Fault is null && NextError(ref scanned) is { } late)
+        {
+            result.Fault = "error line: " + late;
+        }
+
         return result;
     }
 
@@ -184,6 +193,21 @@ public sealed class BotGame : IDisposable
 
     // Experience is kept whole in the profile (levels are read off it), so the difference is what was credited.
     private static long TotalExp(CUserInfo user) => user.mExp;
+
+    /// <summary>The first error line written since line <paramref name="scanned"/>, which moves past what was read.</summary>
+    private string? NextError(ref int scanned)
+    {
+        var lines = H.Log.Lines;
+        for (; scanned < lines.Count; scanned++)
+        {
+            if (lines[scanned].Level == LogLevel.Error)
+            {
+                return lines[scanned++].Message;
+            }
+        }
+
+        return null;
+    }
 
     private string FirstError() => H.Log.Errors.FirstOrDefault() ?? "(no error line)";
 
