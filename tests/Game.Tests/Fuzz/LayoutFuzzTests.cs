@@ -92,6 +92,8 @@ public sealed partial class LayoutFuzzTests
             s_text.Sample(text =>
             {
                 tried++;
+                h.Log.Clear();
+                h.Audio.ClearRecords();
                 File.WriteAllText(file, text);
                 var read = File.ReadAllText(file); // what the game reads, byte-order marks and all
                 bool built = stage.fSetStageBlocks(FuzzStage, FuzzSub);
@@ -181,9 +183,19 @@ public sealed partial class LayoutFuzzTests
     {
         foreach (var node in stage.mStageSet!.Children.ToList())
         {
-            if (node.Name.StartsWith("block_", StringComparison.Ordinal))
+            if (!node.Name.StartsWith("block_", StringComparison.Ordinal))
+            {
+                continue;
+            }
+
+            // Blocks go; their auras are pooled effects and go back to the pool, as the game's own hiding does.
+            if (node.GetComponent<CBlock>() is not null)
             {
                 node.Destroy();
+            }
+            else
+            {
+                stage.fHideFXObject(node);
             }
         }
 
