@@ -128,7 +128,7 @@ public sealed class ProfileFuzzTests
         var members = doc.RootElement.EnumerateObject().ToList();
         foreach (var field in s_fields)
         {
-            var same = members.Where(m => m.Name == field.Name).ToList();
+            var same = members.Where(m => m.NameEquals(field.Name)).ToList();
             if (same.Count > 1)
             {
                 continue; // which of two equal names counts is the reader's business
