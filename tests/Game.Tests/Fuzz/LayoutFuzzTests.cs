@@ -27,6 +27,9 @@ public sealed partial class LayoutFuzzTests
     private const long QuickParses = 5000;
     private const long QuickBuilds = 600;
 
+    /// <summary>Builds in one game before the next starts afresh.</summary>
+    private const long BuildsPerGame = 20_000;
+
     // The layout under test stands in for 9_10 in a copy of the resource root.
     private const int FuzzStage = 9;
     private const int FuzzSub = 10;
@@ -85,14 +88,23 @@ public sealed partial class LayoutFuzzTests
         {
             CopyTree(Path.Combine(AppContext.BaseDirectory, "assets"), root);
             var file = Path.Combine(root, StageLayout.Path(FuzzStage, FuzzSub) + ".txt");
-            using var h = new HeadlessHost(540, 960, root);
-            var stage = BootToStage(h);
-            var kinds = CDataManager.Instance.fGetBlockInfo().Select(r => r.id).ToHashSet();
+            HeadlessHost? h = null;
+            CStage stage = null!;
+            HashSet<int> kinds = [];
             long tried = 0, rejected = 0;
             s_text.Sample(text =>
             {
-                tried++;
-                h.Log.Clear();
+                // A live stage keeps what its destroyed blocks held until the scene goes (a few KB a block), so
+                // a long run starts a fresh game now and then, as leaving the stage would.
+                if (tried++ % BuildsPerGame == 0)
+                {
+                    h?.Dispose();
+                    h = new HeadlessHost(540, 960, root);
+                    stage = BootToStage(h);
+                    kinds = CDataManager.Instance.fGetBlockInfo().Select(r => r.id).ToHashSet();
+                }
+
+                h!.Log.Clear();
                 h.Audio.ClearRecords();
                 File.WriteAllText(file, text);
                 var read = File.ReadAllText(file); // what the game reads, byte-order marks and all
@@ -138,6 +150,7 @@ public sealed partial class LayoutFuzzTests
                 Assert.Equal(wanted.Order(), popups.Order());
                 Assert.Empty(h.Log.Errors);
             }, seed: FuzzRuns.Seed, iter: FuzzRuns.Iterations(QuickBuilds), threads: 1, print: t => Regex.Escape(t));
+            h?.Dispose();
             FuzzRuns.Report("layout build", tried, rejected);
         }
         finally
@@ -219,3 +232,4 @@ public sealed partial class LayoutFuzzTests
         }
     }
 }
+
