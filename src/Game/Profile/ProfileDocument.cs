@@ -37,9 +37,18 @@ public static class ProfileDocument
                 return false;
             }
 
+            var members = new Dictionary<string, JsonElement>(StringComparator);
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                if (TryName(p, out var name))
+                {
+                    members[name] = p.Value; // of two equal names the later counts
+                }
+            }
+
             foreach (var field in s_fields)
             {
-                if (doc.RootElement.TryGetProperty(field.Name, out var member) && TryConvert(member, field.FieldType, out var value))
+                if (members.TryGetValue(field.Name, out var member) && TryConvert(member, field.FieldType, out var value))
                 {
                     field.SetValue(info, value);
                 }
@@ -49,6 +58,24 @@ public static class ProfileDocument
         info.mNormalAbilityList ??= [];
         info.mSpecialAbilityList ??= [];
         return true;
+    }
+
+    private static readonly StringComparer StringComparator = StringComparer.Ordinal;
+
+    // A name spelled with an escaped lone surrogate ("\ud800") cannot be read as text (the reader throws);
+    // no field is named so, so the member is passed over like any other unknown one.
+    private static bool TryName(JsonProperty p, out string name)
+    {
+        try
+        {
+            name = p.Name;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            name = string.Empty;
+            return false;
+        }
     }
 
     private static bool TryConvert(JsonElement e, Type type, out object? value)
