@@ -94,6 +94,16 @@ public sealed class ProfileFuzzTests
         FuzzRuns.Report("profile reader", tried, rejected);
     }
 
+    [Theory]
+    [InlineData("{\"\\ud800\":1,\"mGold\":5}", 5)]
+    [InlineData("{\"mGold\\udfff\":1,\"mGold\":6}", 6)]
+    [InlineData("{\"mLv\":2,\"m\\ud800Gold\":9,\"mGold\":7}", 7)]
+    public void EscapedLoneSurrogatesInMemberNamesAreOtherMembers(string text, int gold)
+    {
+        Assert.True(ProfileDocument.TryRead(text, out var info));
+        Assert.Equal(gold, info.mGold);
+    }
+
     private static string Mutate(string text, int how, int at, string insert)
     {
         int i = (int)((uint)at % (uint)(text.Length + 1));
@@ -128,7 +138,7 @@ public sealed class ProfileFuzzTests
         var members = doc.RootElement.EnumerateObject().ToList();
         foreach (var field in s_fields)
         {
-            var same = members.Where(m => m.NameEquals(field.Name)).ToList();
+            var same = members.Where(m => NameOf(m) == field.Name).ToList();
             if (same.Count > 1)
             {
                 continue; // which of two equal names counts is the reader's business
@@ -155,6 +165,19 @@ public sealed class ProfileFuzzTests
             {
                 Assert.True(Equals(expected, actual), $"{field.Name}: {actual} where the document holds {expected}");
             }
+        }
+    }
+
+    // An escaped lone surrogate in a name cannot be read as text; such a member names no field.
+    private static string? NameOf(JsonProperty m)
+    {
+        try
+        {
+            return m.Name;
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
         }
     }
 
