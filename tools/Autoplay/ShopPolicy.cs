@@ -70,9 +70,9 @@ public static class ShopPolicy
             var r = row;
             if (!profile.fGetAbilityAlreadyPurchase(row, false) && profile.fGetAbilityPurchaseByID(row, false))
             {
-                // A step of the list is also the way to what it unlocks: its own special and the next step,
-                // so it is weighed together with them (where the level allows them).
-                double gain = Gain(user, row.category.ToEnum<CEnum.SkillTypes>(), row.value);
+                // A step of the list is also the way to what it unlocks: its own special and the next step
+                // (where the level allows them); it is worth the better of its own value and the bundle's.
+                double own = Gain(user, row.category.ToEnum<CEnum.SkillTypes>(), row.value), gain = own;
                 int bundle = row.req_amount;
                 if (row.id_2 != 0)
                 {
@@ -86,14 +86,8 @@ public static class ShopPolicy
                     bundle += rows[i + 1].req_amount;
                 }
 
-                if (gain / bundle > Gain(user, row.category.ToEnum<CEnum.SkillTypes>(), row.value) / row.req_amount)
-                {
-                    Consider(gain * row.req_amount / bundle, row.req_amount, () => profile.fRequestAbilityUpgrade(r, false));
-                }
-                else
-                {
-                    Consider(Gain(user, row.category.ToEnum<CEnum.SkillTypes>(), row.value), row.req_amount, () => profile.fRequestAbilityUpgrade(r, false));
-                }
+                double worth = gain / bundle > own / row.req_amount ? gain * row.req_amount / bundle : own;
+                Consider(worth, row.req_amount, () => profile.fRequestAbilityUpgrade(r, false));
             }
 
             if (row.id_2 != 0 && !profile.fGetAbilityAlreadyPurchase(row, true) && profile.fGetAbilityPurchaseByID(row, true))
