@@ -125,7 +125,7 @@ public sealed class GameWindowTests(WindowFixture window)
                 return (game!.Scenes.FindNode("txtGold")!.GetComponent<Label>()!.Text, frame);
             });
             Assert.Equal("1,000", goldBefore);
-            Assert.Equal("200", goldAfter);
+            Assert.Equal("0", goldAfter); // the first attack level costs the whole 1,000
             Assert.NotNull(shot);
 
             Click(ScreenOf("btnHome"));

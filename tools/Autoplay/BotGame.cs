@@ -26,7 +26,7 @@ public sealed class BotGame : IDisposable
     /// <summary>Game seconds a turn may stay in one state before the game counts as stuck.</summary>
     public const float StuckSeconds = 60;
 
-    private readonly AimAdvisor _advisor = new();
+    private readonly BotAim _advisor = new();
 
     public BotGame(string assetRoot, int seed, string? profileDocument = null)
     {
@@ -83,7 +83,11 @@ public sealed class BotGame : IDisposable
     {
         var result = new GameResult();
         var user = Profile.mUserInfo;
-        int errorsBefore = H.Log.Errors.Count();
+        // The host keeps every log line and every sound played; a game's lines are read as they come, and both are
+        // dropped when the next game starts, so a long soak measures the game and not the test host's records.
+        H.Log.Clear();
+        H.Audio.ClearRecords();
+        int scanned = 0;
         if (Enter(stage) is not { } game)
         {
             result.Fault = "the stage never started: " + FirstError();
@@ -94,17 +98,30 @@ public sealed class BotGame : IDisposable
         long goldBefore = user.mGold, expBefore = TotalExp(user);
         var lastState = game.mStageState;
         float inState = 0, clock = 0;
+        int hpSub = 1, hpAtStart = game.mPlayer?.mHP ?? 0;
         while (true)
         {
-            if (H.Log.Errors.Count() > errorsBefore)
+            int subNow = game.Data.mSubStageNum;
+            if (subNow != hpSub && game.mPlayer is { } cat)
             {
-                result.Fault = "error line: " + H.Log.Errors.Skip(errorsBefore).First();
+                result.HpLostPerSubStage[Math.Clamp(hpSub, 1, 10) - 1] += hpAtStart - cat.mHP;
+                (hpSub, hpAtStart) = (subNow, cat.mHP);
+            }
+
+            if (NextError(ref scanned) is { } error)
+            {
+                result.Fault = "error line: " + error;
                 break;
             }
 
             if (game.UIStage?.Node.FindChild(CUIStage.NameResult)?.GetComponent<CUIResultPopup>() is { } popup)
             {
                 result.Won = game.mStageState == CStage.STAGE_STATE.END_MAIN_STAGE;
+                if (hpSub <= 10 && game.mPlayer is { } downed)
+                {
+                    result.HpLostPerSubStage[Math.Clamp(hpSub, 1, 10) - 1] += hpAtStart - downed.mHP;
+                }
+
                 result.SubStageReached = game.Data.mSubStageNum;
                 result.Gold = (int)(user.mGold - goldBefore);
                 result.Exp = (int)(TotalExp(user) - expBefore);
@@ -133,6 +150,11 @@ public sealed class BotGame : IDisposable
         }
 
         H.Step(Dt);
+        if (result.Fault is null && NextError(ref scanned) is { } late)
+        {
+            result.Fault = "error line: " + late;
+        }
+
         return result;
     }
 
@@ -142,7 +164,7 @@ public sealed class BotGame : IDisposable
         var hud = game.UIStage;
         if (hud?.Node.FindChild(CUIStage.NameSelectSkill)?.GetComponent<CUISelectSkillPopup>() is { } choice && choice.mSkillInfos.Length > 0)
         {
-            choice.fOnSelectSkill(SkillPolicy.Pick(choice.mSkillInfos));
+            choice.fOnSelectSkill(SkillPolicy.Pick(choice.mSkillInfos, game.mPlayer?.mHP ?? 1, game.mPlayer?.mMaxHP ?? 1));
             return;
         }
 
@@ -166,7 +188,7 @@ public sealed class BotGame : IDisposable
 
         var canvas = game.mSceneUIManager!.GetComponent<Canvas>()!;
         // The aim point is in the aim line's frame, which shares the canvas's origin.
-        var target = H.CanvasToScreen(canvas, aim.Value.Point);
+        var target = H.CanvasToScreen(canvas, aim.Value);
         var press = H.CanvasToScreen(canvas, new Vector2(0, -300));
         int sub = Math.Clamp(game.Data.mSubStageNum, 1, 10);
         result.Shots++;
@@ -181,6 +203,21 @@ public sealed class BotGame : IDisposable
 
     // Experience is kept whole in the profile (levels are read off it), so the difference is what was credited.
     private static long TotalExp(CUserInfo user) => user.mExp;
+
+    /// <summary>The first error line written since line <paramref name="scanned"/>, which moves past what was read.</summary>
+    private string? NextError(ref int scanned)
+    {
+        var lines = H.Log.Lines;
+        for (; scanned < lines.Count; scanned++)
+        {
+            if (lines[scanned].Level == LogLevel.Error)
+            {
+                return lines[scanned++].Message;
+            }
+        }
+
+        return null;
+    }
 
     private string FirstError() => H.Log.Errors.FirstOrDefault() ?? "(no error line)";
 

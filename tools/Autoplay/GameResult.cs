@@ -13,6 +13,9 @@ public sealed class GameResult
     /// <summary>Shots taken in each sub-stage (index 0 is sub-stage 1).</summary>
     public int[] ShotsPerSubStage { get; } = new int[10];
 
+    /// <summary>Hit points lost in each sub-stage, net of healing (index 0 is sub-stage 1).</summary>
+    public int[] HpLostPerSubStage { get; } = new int[10];
+
     public long BallsLaunched { get; set; }
 
     /// <summary>Gold and experience credited to the profile by the result.</summary>

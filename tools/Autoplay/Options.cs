@@ -19,6 +19,9 @@ public sealed class Options
     /// <summary>Measured frames of a session of real play; 0 for none.</summary>
     public int SessionFrames { get; set; }
 
+    /// <summary>Also print, per stage and tier, the turns taken and hit points lost in each sub-stage.</summary>
+    public bool Detail { get; set; }
+
     /// <summary>Games of the soak run; 0 for none.</summary>
     public int Soak { get; set; }
 
@@ -54,6 +57,9 @@ public sealed class Options
                     break;
                 case "--session":
                     o.SessionFrames = Positive(Next(), "--session");
+                    break;
+                case "--detail":
+                    o.Detail = true;
                     break;
                 case "--soak":
                     o.Soak = Positive(Next(), "--soak");

@@ -8,6 +8,6 @@ try
 catch (ArgumentException e)
 {
     Console.Error.WriteLine("autoplay: " + e.Message);
-    Console.Error.WriteLine("usage: autoplay [--stage N|A-B] [--runs R] [--seed S] [--tier new|progressed|both] [--csv FILE] | --soak N | --session FRAMES");
+    Console.Error.WriteLine("usage: autoplay [--stage N|A-B] [--runs R] [--seed S] [--tier new|progressed|both] [--csv FILE] [--detail] | --soak N | --session FRAMES");
     return 2;
 }

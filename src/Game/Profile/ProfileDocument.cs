@@ -15,7 +15,7 @@ public static class ProfileDocument
 
     public static string Write(CUserInfo info) => JsonRecord.Serialize(info);
 
-    /// <summary>False when the text is not a JSON object at all.</summary>
+    /// <summary>False when the text is not a JSON object at all (a lone surrogate makes it unreadable too).</summary>
     public static bool TryRead(string text, out CUserInfo info)
     {
         info = new CUserInfo();
@@ -24,8 +24,9 @@ public static class ProfileDocument
         {
             doc = JsonDocument.Parse(text);
         }
-        catch (JsonException)
+        catch (Exception e) when (e is JsonException or ArgumentException)
         {
+            // ArgumentException: a lone surrogate, which the reader cannot even turn into UTF-8.
             return false;
         }
 
@@ -36,9 +37,18 @@ public static class ProfileDocument
                 return false;
             }
 
+            var members = new Dictionary<string, JsonElement>(StringComparator);
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                if (TryName(p, out var name))
+                {
+                    members[name] = p.Value; // of two equal names the later counts
+                }
+            }
+
             foreach (var field in s_fields)
             {
-                if (doc.RootElement.TryGetProperty(field.Name, out var member) && TryConvert(member, field.FieldType, out var value))
+                if (members.TryGetValue(field.Name, out var member) && TryConvert(member, field.FieldType, out var value))
                 {
                     field.SetValue(info, value);
                 }
@@ -48,6 +58,24 @@ public static class ProfileDocument
         info.mNormalAbilityList ??= [];
         info.mSpecialAbilityList ??= [];
         return true;
+    }
+
+    private static readonly StringComparer StringComparator = StringComparer.Ordinal;
+
+    // A name spelled with an escaped lone surrogate ("\ud800") cannot be read as text (the reader throws);
+    // no field is named so, so the member is passed over like any other unknown one.
+    private static bool TryName(JsonProperty p, out string name)
+    {
+        try
+        {
+            name = p.Name;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            name = string.Empty;
+            return false;
+        }
     }
 
     private static bool TryConvert(JsonElement e, Type type, out object? value)

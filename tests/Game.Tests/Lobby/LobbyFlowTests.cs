@@ -44,12 +44,12 @@ public sealed class LobbyFlowTests : BootedGame
         Tap(Find("btnShop"));
         Assert.True(Find("UIShop").ActiveSelf);
         Tap(Find("btnLevelUp"));
-        Assert.Equal((2, 1700), (User.mBallAtkLv, User.mGold));
+        Assert.Equal((2, 1500), (User.mBallAtkLv, User.mGold)); // the first attack level costs 1 × 1000
         Tap(Find("item_Shield"));
         Tap(Find("btnItemBuy"));
         Assert.True(User.mShieldItem);
         Assert.Equal("Already Item Buy", Find("btnItemBuy").Find("txt")!.GetComponent<Label>()!.Text);
-        Assert.Equal("1,400", Find("txtGold").GetComponent<Label>()!.Text);
+        Assert.Equal("1,200", Find("txtGold").GetComponent<Label>()!.Text);
 
         Tap(Find("btnAbility"));
         Assert.Null(Host.Scenes.FindNode("UIShop"));
@@ -62,7 +62,7 @@ public sealed class LobbyFlowTests : BootedGame
         Tap(firstCell.normalAbilityButtonOn.Node);
         Tap(Find("btnUpgrade"));
         Assert.Equal([1], User.mNormalAbilityList);
-        Assert.Equal(1100, User.mGold);
+        Assert.Equal(900, User.mGold);
 
         Tap(Find("btnHome"));
         Assert.Null(Host.Scenes.FindNode("popupBg"));

@@ -125,7 +125,7 @@ public sealed class BlockTurnTests : ShootingStage
         }
 
         Assert.True(BlockTurn());
-        Assert.Equal(100 - 18, player.mHP);
+        Assert.Equal(100 - (3 * BlockRow(normal).atk), player.mHP);
     }
 
     [Fact]
@@ -166,7 +166,7 @@ public sealed class BlockTurnTests : ShootingStage
             Assert.InRange(delays[i], (0.2f * (i + 1)) - (2 * dt), (0.2f * (i + 1)) + (2 * dt));
         }
 
-        Assert.All(born.Keys, l => Assert.Equal("-6", l.Text));
+        Assert.All(born.Keys, l => Assert.Equal("-" + BlockRow(normal).atk.ToString(System.Globalization.CultureInfo.InvariantCulture), l.Text));
     }
 
     [Fact]

@@ -82,20 +82,24 @@ public sealed class PlayerAvatarTests : StageGame
     public void TheHitPointSkillReplacesItsExtraAndAHealNeverLowersPointsAboveTheMaximum()
     {
         BootToStage();
+        int baseHp = User.mHp, one = (int)SkillRows.Of(CEnum.SkillTypes.hp_up, 1).value, two = (int)SkillRows.Of(CEnum.SkillTypes.hp_up, 2).value;
         Stage.fSetSelectedSkill(SkillRows.Of(CEnum.SkillTypes.hp_up, 1));
-        AssertShows(120, 120);
+        AssertShows(baseHp + one, baseHp + one);
+
+        // Level two replaces level one's extra on the maximum and adds its own to the points, past the maximum.
         Stage.fSetSelectedSkill(SkillRows.Of(CEnum.SkillTypes.hp_up, 2));
-        Assert.Equal(140, Cat.mMaxHP);
-        AssertShows(160, 140);
+        int max = baseHp + two, over = baseHp + one + two;
+        Assert.Equal(max, Cat.mMaxHP);
+        AssertShows(over, max);
         Assert.True(Cat.mIsFullHP);
 
         Cat.fSetHealingHP(20);
-        AssertShows(160, 140);
+        AssertShows(over, max);
 
-        Shooter.mAttackDamage = 30;
+        Shooter.mAttackDamage = over - max + 10;
         Cat.fSetDamage(Shooter, false);
-        AssertShows(130, 140);
+        AssertShows(max - 10, max);
         Cat.fSetHealingHP(20);
-        AssertShows(140, 140);
+        AssertShows(max, max);
     }
 }

@@ -19,21 +19,22 @@ public sealed class SelectedSkillTests : ScriptedStageGame
     };
 
     [Theory]
-    [InlineData("ball_atk", 50)]
-    [InlineData("ball_cnt", 2)]
-    [InlineData("critical_chance", 10)]
-    [InlineData("hp_up", 40)]
-    [InlineData("heal_turn", 4)]
-    [InlineData("enemy_atk_decrease", 6)]
-    [InlineData("aiming_line_add", 2)]
-    public void LevelTwoReplacesLevelOnesEffectAndIsRecordedInTheProfileWithoutASave(string category, float levelTwo)
+    [InlineData("ball_atk")]
+    [InlineData("ball_cnt")]
+    [InlineData("critical_chance")]
+    [InlineData("hp_up")]
+    [InlineData("heal_turn")]
+    [InlineData("enemy_atk_decrease")]
+    [InlineData("aiming_line_add")]
+    public void LevelTwoReplacesLevelOnesEffectAndIsRecordedInTheProfileWithoutASave(string category)
     {
         BootToStage();
         var stored = Stored;
         Stage.fSetSelectedSkill(Row(category, 1));
         Assert.Equal(Row(category, 1).value, Effect(category));
         Stage.fSetSelectedSkill(Row(category, 2));
-        Assert.Equal(levelTwo, Effect(category));
+        Assert.NotEqual(Row(category, 1).value, Row(category, 2).value);
+        Assert.Equal(Row(category, 2).value, Effect(category));
         Assert.True(SkillLevelFields.TryGet(User, category.ToEnum<CEnum.SkillTypes>(), out int level));
         Assert.Equal(2, level);
         Assert.Equal(stored, Stored);
@@ -44,12 +45,13 @@ public sealed class SelectedSkillTests : ScriptedStageGame
     {
         BootToStage();
         var cat = Stage.mPlayer!;
+        int one = (int)Row("hp_up", 1).value, two = (int)Row("hp_up", 2).value, max = User.mHp;
         cat._mHP = 50;
         Stage.fSetSelectedSkill(Row("hp_up", 1));
-        Assert.Equal((70, 120), (cat.mHP, cat.mMaxHP));
+        Assert.Equal((50 + one, max + one), (cat.mHP, cat.mMaxHP));
         Stage.fSetSelectedSkill(Row("hp_up", 2));
-        Assert.Equal((110, 140), (cat.mHP, cat.mMaxHP));
-        Assert.Equal("110/140", cat.mTxtHpInfo!.Text);
+        Assert.Equal((50 + one + two, max + two), (cat.mHP, cat.mMaxHP));
+        Assert.Equal($"{50 + one + two}/{max + two}", cat.mTxtHpInfo!.Text);
     }
 
     [Fact]
@@ -63,7 +65,7 @@ public sealed class SelectedSkillTests : ScriptedStageGame
         cat._mHP = 50;
         Stage.fSetStageState(CStage.STAGE_STATE.END_TURN);
         Assert.True(H.RunUntil(() => Stage.mStageState == CStage.STAGE_STATE.READY, 120));
-        Assert.Equal(54, cat.mHP);
+        Assert.Equal(50 + (int)Row("heal_turn", 2).value, cat.mHP);
     }
 
     [Fact]

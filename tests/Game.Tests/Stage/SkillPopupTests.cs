@@ -36,7 +36,7 @@ public sealed class SkillPopupTests : ScriptedStageGame
         Assert.False(popup.Node.Exists());
         Assert.Equal(1, User.mSkillLv_hp_up);
         Assert.Equal(2, User.mSkillLv_ball_cnt);
-        Assert.Equal(120, Stage.mPlayer!.mMaxHP);
+        Assert.Equal(User.mHp + (int)Row("hp_up", 1).value, Stage.mPlayer!.mMaxHP);
         Assert.Equal(1, Played("selected_skill"));
         Assert.Equal((2, CStage.STAGE_STATE.READY, 6), (Data.mSubStageNum, Stage.mStageState, Stage.mActiveBlocks.Count));
         // The confirmation keeps the pressed slot only.

@@ -40,8 +40,9 @@ public sealed class StageBuildTests(StageAssetCopies copies) : EditedStageGame(c
         Assert.Equal(new Vector2(-384, 473), second.Node.Rect!.AnchoredPosition);
         Assert.Same(Stage.mStageSet, top.Node.Parent);
 
-        // Kind 1 has hp 20, atk 6 and atk_turn 1 in the shipped table.
-        Assert.Equal((1, 140, 140, 6, 7, 7), (top.mId, top.mHp, top.mHpOriginal, top.mAttackDamage, top.mAttackCountdown, top.mAttackCountOriginal));
+        // Kind 1 has hp 20 and atk_turn 1 in the shipped table; its attack is the table's as it stands.
+        int atk = VolleyAlley.Game.Rules.CDataManager.Instance.fGetBlockInfo().Find(r => r.id == 1)!.atk;
+        Assert.Equal((1, 140, 140, atk, 7, 7), (top.mId, top.mHp, top.mHpOriginal, top.mAttackDamage, top.mAttackCountdown, top.mAttackCountOriginal));
         Assert.Equal((120, 6), (second.mHp, second.mAttackCountdown));
         Assert.Equal("140/140", top.mTxtHpInfo!.Text);
         Assert.Equal("7", top.mTxtAttackCount!.Text);
@@ -53,7 +54,7 @@ public sealed class StageBuildTests(StageAssetCopies copies) : EditedStageGame(c
     {
         // The energy wave's table turn is made 2 so its aura's scale (2 / 2 + 0.5) differs from a plain 1.
         var table = File.ReadAllText(Path.Combine(StageAssetCopies.Shipped, "ExcelData/BlockInfo.csv"));
-        Rewrite("ExcelData/BlockInfo.csv", table.Replace("10,block_energy_wave,100,24,4,", "10,block_energy_wave,100,24,2,", StringComparison.Ordinal));
+        Rewrite("ExcelData/BlockInfo.csv", System.Text.RegularExpressions.Regex.Replace(table, @"^(10,block_energy_wave,\d+,\d+,)\d+,", "${1}2,", System.Text.RegularExpressions.RegexOptions.Multiline));
         Layout("0 5 0 0 0 0 0 0 0 0 10 0 0 0 0 0 0 0 0 0 0 0 0 0 0 10");
         BootToStage();
         var field = Stage.mStageSet!;
@@ -87,7 +88,7 @@ public sealed class StageBuildTests(StageAssetCopies copies) : EditedStageGame(c
         Assert.Contains("fx_block_aura_power_up 리소스가 없습니다.", H.Log.Errors);
         Assert.Null(Stage.mStageSet!.FindChild("block_0_4_aura"));
         Assert.Same(block, Stage.BlockAt(0, 4));
-        Assert.Equal(3 * 28, block.mHp);
+        Assert.Equal(3 * row.hp, block.mHp);
     }
 
     [Fact]
@@ -120,8 +121,8 @@ public sealed class StageBuildTests(StageAssetCopies copies) : EditedStageGame(c
         int before = Stage.mActiveBlocks.Count;
         Stage.fSetStageState(CStage.STAGE_STATE.CONTROL);
 
-        Assert.False(Stage.fSetStageBlocks(9, 9));
-        Assert.Equal("No stage info. (9_9)", Popup.mMsgText.Text);
+        Assert.False(Stage.fSetStageBlocks(11, 9));
+        Assert.Equal("No stage info. (11_9)", Popup.mMsgText.Text);
         Assert.Equal(before, Stage.mActiveBlocks.Count);
         Assert.Equal(CStage.STAGE_STATE.CONTROL, Stage.mStageState);
     }
