@@ -4,5 +4,15 @@ namespace VolleyAlley.Bench;
 
 public static class Program
 {
-    public static void Main(string[] args) => BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    /// <summary>"window" measures frames in the real window; anything else goes to the benchmarks.</summary>
+    public static int Main(string[] args)
+    {
+        if (args is ["window", ..])
+        {
+            return Window.WindowFrames.Run();
+        }
+
+        BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+        return 0;
+    }
 }

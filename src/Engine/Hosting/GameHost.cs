@@ -121,7 +121,25 @@ public sealed partial class GameHost : IDisposable
 
     public IFontMetrics Fonts => Backend.Fonts;
 
-    public Vector2 ScreenSize => Backend.ScreenSize;
+    /// <summary>
+    /// The screen in pixels. A window minimised to no pixels keeps the size it last had, so canvases, the play
+    /// and the pointer go on as they were instead of collapsing to a scale of nothing.
+    /// </summary>
+    public Vector2 ScreenSize
+    {
+        get
+        {
+            var size = Backend.ScreenSize;
+            if (size.X >= 1 && size.Y >= 1)
+            {
+                _lastScreenSize = size;
+            }
+
+            return _lastScreenSize;
+        }
+    }
+
+    private Vector2 _lastScreenSize = Vector2.One;
 
     /// <summary>The last frame's draw list (kept for tests and tools).</summary>
     public DrawList LastDrawList => _drawList;

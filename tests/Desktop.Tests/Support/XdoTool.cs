@@ -42,6 +42,12 @@ internal sealed class XdoTool
         return (values["X"], values["Y"], values["WIDTH"], values["HEIGHT"]);
     }
 
+    /// <summary>Takes the window off the screen, as a window manager does when it is minimised, and waits until it is.</summary>
+    public void Unmap() => Run("windowunmap", "--sync", _window);
+
+    /// <summary>Puts an unmapped window back on the screen and waits until it shows.</summary>
+    public void Map() => Run("windowmap", "--sync", _window);
+
     /// <summary>One notch of the wheel: towards the user (down) or away from the user (up).</summary>
     public void Wheel(bool down) => Run("click", down ? "5" : "4");
 
