@@ -4,6 +4,7 @@ using VolleyAlley.Engine.Scenes;
 using VolleyAlley.Engine.Time;
 using VolleyAlley.Engine.UI;
 using VolleyAlley.Game.Foundation;
+using VolleyAlley.Game.Profile;
 using VolleyAlley.Game.Shell.Popups;
 using VolleyAlley.Game.Widgets;
 
@@ -265,10 +266,10 @@ public abstract partial class CPreloadingBase : CScene
 
     protected abstract void fSetSceneSettingStep();
 
-    /// <summary>Erases the whole store, then asks for a restart.</summary>
+    /// <summary>Erases the whole store, then asks for a restart (a store that refuses is reported like a failed save).</summary>
     public void OnClickBtnLogOut()
     {
-        Host.Store.DeleteAll();
+        CUserStateManager.Instance.fDeleteAllStored();
         var (message, caption) = LogoutTexts;
         CMain.Instance.fPopupOpen(CUICommonPopup.POPUP_TYPE.SINGLEBUTTON, message, caption, CMain.Instance.fQuitApp_Direct);
     }
