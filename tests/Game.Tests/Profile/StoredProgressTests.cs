@@ -193,6 +193,36 @@ public sealed class StoredProgressTests : IDisposable
         Assert.Null(ShownPopup);
     }
 
+    /// <summary>A store whose disk fails on reads: what it holds cannot be known.</summary>
+    private sealed class UnreadableStore : IKeyValueStore
+    {
+        public MemoryKeyValueStore Written { get; } = new();
+
+        public bool HasKey(string key) => throw new IOException("Input/output error");
+
+        public string? GetString(string key) => throw new IOException("Input/output error");
+
+        public void SetString(string key, string value) => Written.SetString(key, value);
+
+        public void DeleteKey(string key) => Written.DeleteKey(key);
+
+        public void DeleteAll() => Written.DeleteAll();
+    }
+
+    [Fact]
+    public void AStoreThatCannotBeReadStartsANewProfileAndSavesNothingOverTheStoredOne()
+    {
+        var store = new UnreadableStore();
+        using var h = new HeadlessHost(540, 960, Assets, store: store);
+        h.ExpectLog("The stored profile cannot be read (Input/output error)", LogLevel.Error);
+
+        var manager = CUserStateManager.Instance;
+        Assert.Equal((1, 1000), (manager.mUserInfo.mLv, manager.mUserInfo.mGold));
+        Assert.Equal([ProgressNotices.CannotRead("Input/output error")], manager.mNotices);
+        manager.fRequestEnergyRecharge(20);
+        Assert.False(store.Written.HasKey(CUserStateManager.StoreKey));
+    }
+
     /// <summary>Makes a save every frame, from inside the frame, the way the game's rules do.</summary>
     private sealed class Saver : Engine.Objects.Component
     {
