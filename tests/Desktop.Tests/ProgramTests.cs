@@ -37,6 +37,38 @@ public sealed class ProgramTests(WindowFixture window, ITestOutputHelper output)
         Assert.Contains("peak working set", stdout, StringComparison.Ordinal);
     }
 
+    [DesktopFact]
+    public void A_data_folder_that_cannot_be_made_sends_the_log_to_the_console_keeps_the_store_in_memory_and_runs_on()
+    {
+        using var data = new TempFolder();
+        string blocker = Path.Combine(data.Path, "share");
+        File.WriteAllText(blocker, "a file where the data folders should be");
+        var info = Executable.Start("--quit-after", "3");
+        info.Environment["HOME"] = data.Path;
+        info.Environment["XDG_DATA_HOME"] = blocker;
+        info.Environment["LOCALAPPDATA"] = blocker;
+        if (window.Display is { } display)
+        {
+            info.Environment["DISPLAY"] = display;
+        }
+
+        info.Environment["ALSA_CONFIG_PATH"] = Path.Combine(data.Path, "missing-alsa.conf");
+        info.Environment["PULSE_SERVER"] = "unix:" + Path.Combine(data.Path, "missing-pulse");
+        info.Environment["PIPEWIRE_REMOTE"] = Path.Combine(data.Path, "missing-pipewire");
+
+        var (exitCode, stdout, stderr) = Executable.Run(info);
+        output.WriteLine(stderr);
+
+        Assert.True(exitCode == 0, $"exit code {exitCode}: {stderr}");
+        string folder = Path.Combine(blocker, ProductNames.DataFolder);
+        // Standard error also carries the sound library's own complaints; the game's lines are tagged.
+        var lines = stderr.Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.StartsWith('[')).ToArray();
+        Assert.Single(lines, l => l.StartsWith($"[warning] The log file '{Path.Combine(folder, "log.txt")}' cannot be written", StringComparison.Ordinal) && l.EndsWith("the log goes to the console only.", StringComparison.Ordinal));
+        Assert.Single(lines, l => l.StartsWith($"[error] The store in '{folder}' cannot be opened", StringComparison.Ordinal));
+        Assert.Equal(2, lines.Length);
+        Assert.True(File.Exists(blocker));
+    }
+
     private sealed class TempFolder : IDisposable
     {
         public string Path { get; } = Directory.CreateTempSubdirectory("volley-alley-desktop-").FullName;

@@ -6,7 +6,7 @@ using VolleyAlley.Game.Rules;
 
 namespace VolleyAlley.Bench.Game;
 
-/// <summary>A profile save through the real store (serialize + SQLite write) and the start-up table load (measured).</summary>
+/// <summary>A profile save through the real store (serialize + SQLite write) and the start-up table load and checks (measured).</summary>
 [MemoryDiagnoser]
 public class StartupDataBenchmark
 {
@@ -42,6 +42,6 @@ public class StartupDataBenchmark
         _profile.fSaveUserInfo();
     }
 
-    [Benchmark(Description = "Load the six design tables at start-up")]
+    [Benchmark(Description = "Load and check the seven design tables at start-up")]
     public bool LoadTables() => _data.fInitData();
 }

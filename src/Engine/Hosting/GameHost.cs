@@ -41,16 +41,17 @@ public sealed partial class GameHost : IDisposable
             Log.AddSink(new ConsoleLog());
         }
 
-        if (options.LogToFile)
-        {
-            var file = new FileLog(Path.Combine(options.DataFolder, "log.txt"));
-            _owned.Add(file);
-            Log.AddSink(file);
-        }
-
         foreach (var sink in options.ExtraLogSinks)
         {
             Log.AddSink(sink);
+        }
+
+        // The data folder is only read here when something lives in it: a host given its store and no log file
+        // never touches the user's folders.
+        string? dataFolder = options.LogToFile || options.Store is null ? options.DataFolder : null;
+        if (options.LogToFile)
+        {
+            OpenLogFile(Path.Combine(dataFolder!, "log.txt"));
         }
 
         Time = new FrameTime();
@@ -68,10 +69,17 @@ public sealed partial class GameHost : IDisposable
         if (options.Store is { } store)
         {
             Store = store;
+            StoreStatus = new StoreStatus { UnreadableFileMovedTo = (store as SqliteKeyValueStore)?.UnreadableFileMovedTo };
         }
         else
         {
-            Store = OpenDataFolderStore(options.DataFolder);
+            (Store, string? inMemoryBecause) = OpenDataFolderStore(dataFolder!);
+            StoreStatus = new StoreStatus
+            {
+                DataFolder = dataFolder,
+                InMemoryBecause = inMemoryBecause,
+                UnreadableFileMovedTo = (Store as SqliteKeyValueStore)?.UnreadableFileMovedTo,
+            };
         }
 
         Scenes = new SceneManager(this);
@@ -108,6 +116,9 @@ public sealed partial class GameHost : IDisposable
     public ResourceStore Resources { get; }
 
     public IKeyValueStore Store { get; }
+
+    /// <summary>Where the store lives and what went wrong opening it, if anything.</summary>
+    public StoreStatus StoreStatus { get; }
 
     public IClock Clock { get; }
 
@@ -163,20 +174,37 @@ public sealed partial class GameHost : IDisposable
 
     internal int NextNodeId() => ++_nodeIds;
 
-    private IKeyValueStore OpenDataFolderStore(string folder)
+    /// <summary>A log file that cannot be made (a folder that cannot be written, a full disk) leaves the other sinks, with one line saying why.</summary>
+    private void OpenLogFile(string path)
+    {
+        try
+        {
+            var file = new FileLog(path);
+            _owned.Add(file);
+            Log.AddSink(file);
+        }
+#pragma warning disable CA1031 // whatever stops the file, the game must still start
+        catch (Exception ex)
+#pragma warning restore CA1031
+        {
+            Log.Warning($"The log file '{path}' cannot be written ({ex.Message}); the log goes to the console only.");
+        }
+    }
+
+    private (IKeyValueStore Store, string? InMemoryBecause) OpenDataFolderStore(string folder)
     {
         try
         {
             var sqlite = SqliteKeyValueStore.OpenInFolder(folder, Log.Error);
             _owned.Add(sqlite);
-            return sqlite;
+            return (sqlite, null);
         }
 #pragma warning disable CA1031 // a store that cannot be opened at all must not stop the game from starting
         catch (Exception ex)
 #pragma warning restore CA1031
         {
             Log.Error($"The store in '{folder}' cannot be opened ({ex.Message}); this run keeps its data in memory only.");
-            return new MemoryKeyValueStore();
+            return (new MemoryKeyValueStore(), ex.Message);
         }
     }
 

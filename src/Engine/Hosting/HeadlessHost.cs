@@ -8,8 +8,8 @@ using VolleyAlley.Engine.UI;
 namespace VolleyAlley.Engine.Hosting;
 
 /// <summary>
-/// A host for tests and tools: frames stepped by hand, scripted pointer input, an in-memory store,
-/// captured log lines, a fixed clock and seeded random numbers. Decoded pictures are shared with the
+/// A host for tests and tools: frames stepped by hand, scripted pointer input, an in-memory store (or, given a data
+/// folder, the store and log file there, as the window has them), captured log lines, a fixed clock and seeded random numbers. Decoded pictures are shared with the
 /// process's other headless hosts, so each picture is decoded once per test run.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
@@ -19,20 +19,26 @@ public sealed class HeadlessHost : IDisposable
     private readonly List<(string Text, LogLevel? Level)> _expected = [];
     private bool _disposed;
 
-    public HeadlessHost(int width = 1080, int height = 1920, string? assetRoot = null, DateTime? clockUtc = null, int seed = 12345, IKeyValueStore? store = null)
+    /// <param name="dataFolder">When set (and no store is given), the host opens the SQLite store and the log file in this folder.</param>
+    public HeadlessHost(int width = 1080, int height = 1920, string? assetRoot = null, DateTime? clockUtc = null, int seed = 12345, IKeyValueStore? store = null, string? dataFolder = null)
     {
         Backend = new HeadlessBackend(width, height);
         Clock = new FixedClock(clockUtc ?? new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc));
-        Store = store ?? new MemoryKeyValueStore();
         var options = new HostOptions
         {
             AssetRoot = assetRoot,
-            Store = Store,
+            Store = store ?? (dataFolder is null ? new MemoryKeyValueStore() : null),
             Clock = Clock,
             RandomSeed = seed,
             LogToConsole = false,
+            LogToFile = store is null && dataFolder is not null,
             SharePictures = true,
         };
+        if (dataFolder is not null)
+        {
+            options.DataFolder = dataFolder;
+        }
+
         options.ExtraLogSinks.Add(Log);
         Host = new GameHost(Backend, options);
     }
@@ -45,7 +51,7 @@ public sealed class HeadlessHost : IDisposable
 
     public FixedClock Clock { get; }
 
-    public IKeyValueStore Store { get; }
+    public IKeyValueStore Store => Host.Store;
 
     public RecordingAudioDevice Audio => Backend.RecordingAudio;
 

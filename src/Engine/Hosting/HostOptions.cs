@@ -8,6 +8,7 @@ namespace VolleyAlley.Engine.Hosting;
 public sealed class HostOptions
 {
     private string _dataFolderName = DefaultName;
+    private string? _dataFolder;
 
     /// <summary>The entry assembly's name: what a program that names nothing else is called.</summary>
     public static string DefaultName { get; } = Assembly.GetEntryAssembly()?.GetName().Name ?? "Game";
@@ -59,7 +60,18 @@ public sealed class HostOptions
         }
     }
 
-    /// <summary>LocalApplicationData/<see cref="DataFolderName"/>.</summary>
-    public string DataFolder =>
-        Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), DataFolderName);
+    /// <summary>
+    /// The folder of the default store and the log file: LocalApplicationData/<see cref="DataFolderName"/> unless set
+    /// to another full path (tests and tools do). Reading it creates nothing: the host makes the folder when it opens
+    /// the store and the log, and carries on without them when it cannot.
+    /// </summary>
+    public string DataFolder
+    {
+        get => _dataFolder ?? Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify), DataFolderName);
+        set
+        {
+            ArgumentException.ThrowIfNullOrWhiteSpace(value);
+            _dataFolder = Path.GetFullPath(value);
+        }
+    }
 }

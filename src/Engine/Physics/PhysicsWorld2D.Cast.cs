@@ -12,7 +12,29 @@ public sealed partial class PhysicsWorld2D
     // Direction components this small are treated as exactly zero: the drift they would cause is negligible.
     private const float ParallelEpsilon = 1e-12f;
 
+    /// <summary>
+    /// Up to this many small shapes a cast tests each of them, several at a time, rather than walking the grid: below
+    /// it, setting up the walk and visiting cells costs more than the shapes themselves. Measured (the field-size
+    /// benchmark in bench/ and docs/architecture.md): on 8-wide vectors the two meet between 40 and 48 blocks
+    /// whether the blocks fill the top rows or are scattered; without vector hardware, near 12.
+    /// </summary>
+    internal static readonly int TestEachShapeUpTo = Vector.IsHardwareAccelerated ? 40 : 12;
+
     private int _castStamp;
+
+    /// <summary>Enabled shapes that fit a grid cell, as the next cast sees them (for tests).</summary>
+    internal int SmallShapeCount
+    {
+        get
+        {
+            if (_dirty)
+            {
+                Rebuild();
+            }
+
+            return _smallCount;
+        }
+    }
 
     /// <summary>
     /// Sweeps a circle of <paramref name="radius"/> from <paramref name="origin"/> along <paramref name="direction"/>
@@ -29,25 +51,52 @@ public sealed partial class PhysicsWorld2D
     /// buffer returns 0. The broad phase is rebuilt here after any change to the shapes; otherwise nothing is allocated.
     /// Not thread-safe.
     /// </remarks>
-    public int CircleCast(Vector2 origin, float radius, Vector2 direction, float maxDistance, Span<CastHit> hits) =>
-        Cast(origin, radius, direction, maxDistance, hits, useGrid: true);
-
-    /// <summary>Same contract as <see cref="CircleCast"/> but tests every enabled shape, bypassing the grid.</summary>
-    internal int CircleCastAllShapes(Vector2 origin, float radius, Vector2 direction, float maxDistance, Span<CastHit> hits) =>
-        Cast(origin, radius, direction, maxDistance, hits, useGrid: false);
-
-    private int Cast(Vector2 origin, float radius, Vector2 direction, float maxDistance, Span<CastHit> hits, bool useGrid)
+    public int CircleCast(Vector2 origin, float radius, Vector2 direction, float maxDistance, Span<CastHit> hits)
     {
+        if (!TryStart(origin, radius, direction, maxDistance, hits, out Sweep ray))
+        {
+            return 0;
+        }
+
+        // Each way is a method of its own, the same one the forced casts below run, so choosing costs one branch.
+        return _testEachShape ? CastShapeByShape(in ray, hits) : CastThroughGrid(in ray, hits);
+    }
+
+    /// <summary>Same contract as <see cref="CircleCast"/>, always walking the grid (for benchmarks and tests).</summary>
+    internal int CircleCastGrid(Vector2 origin, float radius, Vector2 direction, float maxDistance, Span<CastHit> hits) =>
+        TryStart(origin, radius, direction, maxDistance, hits, out Sweep ray) ? CastThroughGrid(in ray, hits) : 0;
+
+    /// <summary>Same contract as <see cref="CircleCast"/> but tests every enabled shape in full, one after another: the plain loop.</summary>
+    internal int CircleCastAllShapes(Vector2 origin, float radius, Vector2 direction, float maxDistance, Span<CastHit> hits)
+    {
+        if (!TryStart(origin, radius, direction, maxDistance, hits, out Sweep ray))
+        {
+            return 0;
+        }
+
+        int count = TestLargeShapes(in ray, hits);
+        for (int i = 0; i < _smallCount; i++)
+        {
+            TestShape(_small[i], in ray, hits, ref count);
+        }
+
+        return Finish(hits, count);
+    }
+
+    /// <summary>Checks the arguments, normalises the direction and brings the broad phase up to date; false when the cast can hit nothing.</summary>
+    private bool TryStart(Vector2 origin, float radius, Vector2 direction, float maxDistance, Span<CastHit> hits, out Sweep ray)
+    {
+        ray = default;
         if (hits.IsEmpty || !(radius > 0f) || !float.IsFinite(radius) || !(maxDistance > 0f)
             || !float.IsFinite(origin.X) || !float.IsFinite(origin.Y))
         {
-            return 0;
+            return false;
         }
 
         double length = Math.Sqrt(((double)direction.X * direction.X) + ((double)direction.Y * direction.Y));
         if (!(length > 0.0) || !double.IsFinite(length))
         {
-            return 0;
+            return false;
         }
 
         float dx = (float)(direction.X / length), dy = (float)(direction.Y / length);
@@ -66,31 +115,41 @@ public sealed partial class PhysicsWorld2D
             Rebuild();
         }
 
-        var ray = new Sweep(origin.X, origin.Y, dx, dy, dx != 0f ? 1f / dx : 0f, dy != 0f ? 1f / dy : 0f, radius, maxDistance);
+        ray = new Sweep(origin.X, origin.Y, dx, dy, dx != 0f ? 1f / dx : 0f, dy != 0f ? 1f / dy : 0f, radius, maxDistance);
+        return true;
+    }
+
+    private int CastThroughGrid(in Sweep ray, Span<CastHit> hits)
+    {
+        int count = TestLargeShapes(in ray, hits);
+        if (_columns > 0)
+        {
+            WalkGrid(in ray, hits, ref count, NextStamp());
+        }
+
+        return Finish(hits, count);
+    }
+
+    private int CastShapeByShape(in Sweep ray, Span<CastHit> hits)
+    {
+        int count = TestLargeShapes(in ray, hits);
+        TestSmallShapes(in ray, hits, ref count);
+        return Finish(hits, count);
+    }
+
+    private int TestLargeShapes(in Sweep ray, Span<CastHit> hits)
+    {
         int count = 0;
-        if (useGrid)
+        for (int i = 0; i < _largeCount; i++)
         {
-            for (int i = 0; i < _largeCount; i++)
-            {
-                TestShape(_large[i], in ray, hits, ref count);
-            }
-
-            if (_columns > 0)
-            {
-                WalkGrid(in ray, hits, ref count, NextStamp());
-            }
-        }
-        else
-        {
-            for (int s = 0; s < _handleCount; s++)
-            {
-                if (_kind[s] != KindFree && _enabled[s])
-                {
-                    TestShape(s, in ray, hits, ref count);
-                }
-            }
+            TestShape(_large[i], in ray, hits, ref count);
         }
 
+        return count;
+    }
+
+    private int Finish(Span<CastHit> hits, int count)
+    {
         for (int i = 0; i < count; i++)
         {
             hits[i].Owner = _owner[hits[i].Shape];
@@ -196,6 +255,75 @@ public sealed partial class PhysicsWorld2D
         float leave = t1 < t2 ? t2 : t1;
         exit = leave < exit ? leave : exit;
         return leave >= 0f;
+    }
+
+    /// <summary>
+    /// Every small shape, each first put through the slab test of its bounds inflated by the radius (the first step of
+    /// the exact test), several shapes at a time over the side-by-side copies, so that only shapes the ray can reach
+    /// within the cast are tested in full. The bounds are widened by a hair so rounding can only let a shape through,
+    /// never turn one away; the limit only shrinks as hits are kept, so testing against the limit at the start of a
+    /// batch turns away nothing the exact test would keep.
+    /// </summary>
+    private void TestSmallShapes(in Sweep ray, Span<CastHit> hits, ref int count)
+    {
+        // A ray parallel to an axis crosses a slab either for ever or never: a huge slope gives the same answer.
+        float invDx = ray.Dx != 0f ? ray.InvDx : 1e30f, invDy = ray.Dy != 0f ? ray.InvDy : 1e30f;
+        float inflate = ray.Radius + 1e-5f;
+        int i = 0;
+        if (Vector.IsHardwareAccelerated)
+        {
+            ReadOnlySpan<float> vxs = _smallX.AsSpan(0, _smallPadded), vys = _smallY.AsSpan(0, _smallPadded);
+            ReadOnlySpan<float> vhxs = _smallHalfX.AsSpan(0, _smallPadded), vhys = _smallHalfY.AsSpan(0, _smallPadded);
+            var rayX = new Vector<float>(ray.X);
+            var rayY = new Vector<float>(ray.Y);
+            var vInvDx = new Vector<float>(invDx);
+            var vInvDy = new Vector<float>(invDy);
+            var vInflate = new Vector<float>(inflate);
+            var widen = new Vector<float>(1.00001f);
+            for (; i < vxs.Length; i += Vector<float>.Count)
+            {
+                var px = rayX - new Vector<float>(vxs[i..]);
+                var py = rayY - new Vector<float>(vys[i..]);
+                var ex = (new Vector<float>(vhxs[i..]) * widen) + vInflate;
+                var ey = (new Vector<float>(vhys[i..]) * widen) + vInflate;
+                var ax = (-ex - px) * vInvDx;
+                var bx = (ex - px) * vInvDx;
+                var ay = (-ey - py) * vInvDy;
+                var by = (ey - py) * vInvDy;
+                var enter = Vector.Max(Vector.Min(ax, bx), Vector.Min(ay, by));
+                var exit = Vector.Min(Vector.Max(ax, bx), Vector.Max(ay, by));
+                var reached = Vector.LessThanOrEqual(enter, Vector.Min(exit, new Vector<float>(Limit(in ray, hits, count))))
+                    & Vector.GreaterThanOrEqual(exit, Vector<float>.Zero);
+                if (Vector.EqualsAll(reached, Vector<int>.Zero))
+                {
+                    continue;
+                }
+
+                for (int lane = 0; lane < Vector<float>.Count; lane++)
+                {
+                    if (reached[lane] != 0 && _small[i + lane] >= 0)
+                    {
+                        TestShape(_small[i + lane], in ray, hits, ref count);
+                    }
+                }
+            }
+        }
+
+        ReadOnlySpan<float> xs = _smallX.AsSpan(0, _smallCount), ys = _smallY.AsSpan(0, _smallCount);
+        ReadOnlySpan<float> hxs = _smallHalfX.AsSpan(0, _smallCount), hys = _smallHalfY.AsSpan(0, _smallCount);
+        for (; i < xs.Length; i++)
+        {
+            float px = ray.X - xs[i], py = ray.Y - ys[i];
+            float ex = (hxs[i] * 1.00001f) + inflate, ey = (hys[i] * 1.00001f) + inflate;
+            float ax = (-ex - px) * invDx, bx = (ex - px) * invDx;
+            float ay = (-ey - py) * invDy, by = (ey - py) * invDy;
+            float enter = float.MaxNative(float.MinNative(ax, bx), float.MinNative(ay, by));
+            float exit = float.MinNative(float.MaxNative(ax, bx), float.MaxNative(ay, by));
+            if (enter <= float.MinNative(exit, Limit(in ray, hits, count)) && exit >= 0f)
+            {
+                TestShape(_small[i], in ray, hits, ref count);
+            }
+        }
     }
 
     private void VisitCell(int cell, in Sweep ray, Span<CastHit> hits, ref int count, int stamp)

@@ -12,6 +12,24 @@ public sealed partial class PhysicsWorld2D
     private int[] _large;
     private int _largeCount;
 
+    // Enabled shapes that fit a cell: in the grid, and tested one by one when there are few of them. Their bounds
+    // (a circle's are its square) are copied side by side, so the one-by-one loop reads memory in order.
+    private int[] _small;
+    private float[] _smallX;
+    private float[] _smallY;
+    private float[] _smallHalfX;
+    private float[] _smallHalfY;
+    private int _smallCount;
+
+    // The copies run on to a whole number of vectors with stand-ins too far away for any cast to reach, so the
+    // one-by-one loop needs no scalar tail.
+    private static readonly int SmallPadding = System.Numerics.Vector<float>.Count;
+    private const float OutOfReach = 1e30f;
+    private int _smallPadded;
+
+    // Decided once per rebuild: few enough small shapes that testing each beats walking the grid.
+    private bool _testEachShape;
+
     // Grid in compressed rows: shapes of cell i are _cellItems[_cellStart[i].._cellStart[i + 1]].
     private int[] _cellStart = new int[1];
     private int[] _cellItems;
@@ -26,9 +44,9 @@ public sealed partial class PhysicsWorld2D
     {
         _dirty = false;
         _largeCount = 0;
+        _smallCount = 0;
         float minX = float.PositiveInfinity, minY = float.PositiveInfinity;
         float maxX = float.NegativeInfinity, maxY = float.NegativeInfinity;
-        int small = 0;
         for (int s = 0; s < _handleCount; s++)
         {
             if (_kind[s] == KindFree || !_enabled[s])
@@ -42,15 +60,31 @@ public sealed partial class PhysicsWorld2D
                 continue;
             }
 
-            small++;
             float ex = _extentX[s], ey = _extentY[s];
+            _small[_smallCount] = s;
+            _smallX[_smallCount] = _centerX[s];
+            _smallY[_smallCount] = _centerY[s];
+            _smallHalfX[_smallCount] = ex;
+            _smallHalfY[_smallCount] = ey;
+            _smallCount++;
             minX = MathF.Min(minX, _centerX[s] - ex);
             minY = MathF.Min(minY, _centerY[s] - ey);
             maxX = MathF.Max(maxX, _centerX[s] + ex);
             maxY = MathF.Max(maxY, _centerY[s] + ey);
         }
 
-        if (small == 0)
+        _smallPadded = _smallCount + ((SmallPadding - (_smallCount % SmallPadding)) % SmallPadding);
+        for (int k = _smallCount; k < _smallPadded; k++)
+        {
+            _small[k] = -1;
+            _smallX[k] = OutOfReach;
+            _smallY[k] = OutOfReach;
+            _smallHalfX[k] = 0f;
+            _smallHalfY[k] = 0f;
+        }
+
+        _testEachShape = _smallCount <= TestEachShapeUpTo;
+        if (_smallCount == 0)
         {
             _columns = 0;
             _rows = 0;

@@ -56,6 +56,11 @@ public sealed partial class PhysicsWorld2D
         _stamp = new int[capacity];
         _freeHandles = new int[capacity];
         _large = new int[capacity];
+        _small = new int[capacity + SmallPadding];
+        _smallX = new float[capacity + SmallPadding];
+        _smallY = new float[capacity + SmallPadding];
+        _smallHalfX = new float[capacity + SmallPadding];
+        _smallHalfY = new float[capacity + SmallPadding];
         _cellItems = new int[capacity];
     }
 
@@ -183,6 +188,11 @@ public sealed partial class PhysicsWorld2D
         Array.Resize(ref _stamp, capacity);
         Array.Resize(ref _freeHandles, capacity);
         Array.Resize(ref _large, capacity);
+        Array.Resize(ref _small, capacity + SmallPadding);
+        Array.Resize(ref _smallX, capacity + SmallPadding);
+        Array.Resize(ref _smallY, capacity + SmallPadding);
+        Array.Resize(ref _smallHalfX, capacity + SmallPadding);
+        Array.Resize(ref _smallHalfY, capacity + SmallPadding);
     }
 
     private void RequireLive(int handle)

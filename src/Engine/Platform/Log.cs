@@ -17,7 +17,11 @@ public interface ILogSink
     void Write(LogLevel level, string message);
 }
 
-/// <summary>Debug, information, warning and error lines, fanned out to every sink. Debug lines are dropped unless <see cref="DebugEnabled"/> is on.</summary>
+/// <summary>
+/// Debug, information, warning and error lines, fanned out to every sink. Debug lines are dropped unless
+/// <see cref="DebugEnabled"/> is on. A sink that throws (a log file on a full disk) is dropped, and the others get
+/// one warning saying so: logging never throws into the caller.
+/// </summary>
 public sealed class Log
 {
     private readonly List<ILogSink> _sinks = [];
@@ -53,7 +57,18 @@ public sealed class Log
 
         for (int i = 0; i < _sinks.Count; i++)
         {
-            _sinks[i].Write(level, message);
+            try
+            {
+                _sinks[i].Write(level, message);
+            }
+#pragma warning disable CA1031 // a line that cannot be written must not become the caller's failure
+            catch (Exception ex)
+#pragma warning restore CA1031
+            {
+                var broken = _sinks[i];
+                _sinks.RemoveAt(i--);
+                Write(LogLevel.Warning, $"Log lines can no longer go to {broken} ({ex.Message}); the other sinks still get them.");
+            }
         }
     }
 }
@@ -118,6 +133,8 @@ public sealed class FileLog : ILogSink, IDisposable
     }
 
     public string Path { get; }
+
+    public override string ToString() => $"the log file '{Path}'";
 
     public void Write(LogLevel level, string message) =>
         _writer.WriteLine($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} [{ConsoleLog.Tag(level)}] {message}");

@@ -111,14 +111,7 @@ public sealed partial class CUserStateManager
         return level != old;
     }
 
-    public static string fGetAbilityID(CEnum.AbilityTypes types) => types switch
-    {
-        CEnum.AbilityTypes.Atk => "ball_atk",
-        CEnum.AbilityTypes.Ball => "ball_cnt",
-        CEnum.AbilityTypes.Gold => "gold_chance",
-        CEnum.AbilityTypes.CriticalChance => "critical_chance",
-        _ => string.Empty,
-    };
+    public static string fGetAbilityID(CEnum.AbilityTypes types) => ShopInfo.AbilityKey(types);
 
     public int fGetAbilityLvByType(CEnum.AbilityTypes types) => types switch
     {

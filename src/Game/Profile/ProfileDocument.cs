@@ -7,7 +7,9 @@ namespace VolleyAlley.Game.Profile;
 /// <summary>
 /// The stored form of the profile: one compact JSON object, one member per field in field order.
 /// Reading matches members by name, ignores others and leaves a field at zero when its member is
-/// missing or holds the wrong kind of value; a missing list reads as empty.
+/// missing; a missing (or null) list reads as empty. A member that is there but does not read as its
+/// field's type (a text for a number, a number out of the type's range, a list holding a text) is
+/// named in the unreadable list, and its field takes the new-profile value instead.
 /// </summary>
 public static class ProfileDocument
 {
@@ -16,9 +18,16 @@ public static class ProfileDocument
     public static string Write(CUserInfo info) => JsonRecord.Serialize(info);
 
     /// <summary>False when the text is not a JSON object at all (a lone surrogate makes it unreadable too).</summary>
-    public static bool TryRead(string text, out CUserInfo info)
+    public static bool TryRead(string text, out CUserInfo info) => TryRead(text, out info, out _);
+
+    /// <summary>
+    /// False when the text is not a JSON object at all. Otherwise true, with <paramref name="unreadable"/> naming,
+    /// in field order, the members that are present but do not read as their field's type.
+    /// </summary>
+    public static bool TryRead(string text, out CUserInfo info, out IReadOnlyList<string> unreadable)
     {
         info = new CUserInfo();
+        unreadable = [];
         JsonDocument doc;
         try
         {
@@ -46,12 +55,35 @@ public static class ProfileDocument
                 }
             }
 
+            List<string>? bad = null;
+            CUserInfo? defaults = null;
             foreach (var field in s_fields)
             {
-                if (members.TryGetValue(field.Name, out var member) && TryConvert(member, field.FieldType, out var value))
+                if (!members.TryGetValue(field.Name, out var member))
+                {
+                    continue;
+                }
+
+                if (TryConvert(member, field.FieldType, out var value))
                 {
                     field.SetValue(info, value);
+                    continue;
                 }
+
+                (bad ??= []).Add(field.Name);
+                if (defaults is null)
+                {
+                    defaults = new CUserInfo();
+                    defaults.fInitUserInfo();
+                }
+
+                // The lists of a new profile are fresh objects too, so nothing is shared with the defaults.
+                field.SetValue(info, field.FieldType == typeof(List<int>) ? new List<int>() : field.GetValue(defaults));
+            }
+
+            if (bad is not null)
+            {
+                unreadable = bad;
             }
         }
 
@@ -104,14 +136,20 @@ public static class ProfileDocument
         }
         else if (type == typeof(float))
         {
-            if (e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out var f))
+            // A number beyond the type's range reads as infinity rather than failing.
+            if (e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out var f) && float.IsFinite(f))
             {
                 value = f;
             }
         }
         else if (type == typeof(List<int>))
         {
-            if (e.ValueKind == JsonValueKind.Array)
+            if (e.ValueKind == JsonValueKind.Null)
+            {
+                // What the writer makes of a list that was never set: read as empty, like a missing one.
+                value = new List<int>();
+            }
+            else if (e.ValueKind == JsonValueKind.Array)
             {
                 var list = new List<int>();
                 foreach (var item in e.EnumerateArray())

@@ -46,4 +46,9 @@ public static class CConfig
     public const int mShopBallCntAbilityMaxLevel = 5;
 
     public const int mUserMaxLevel = 12;
+
+    /// <summary>The stages the lobby's carousel offers, and the sub-stages of each; the stage table has a row for every pair.</summary>
+    public const int mStageCount = 9;
+
+    public const int mSubStageCount = 10;
 }

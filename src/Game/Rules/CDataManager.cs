@@ -1,9 +1,13 @@
 using VolleyAlley.Game.Foundation;
 using VolleyAlley.Game.Rules.Tables;
+using StageTable = VolleyAlley.Game.Rules.Tables.Stage;
 
 namespace VolleyAlley.Game.Rules;
 
-/// <summary>Owns the six design tables the rules read; they are loaded once at start-up and never change.</summary>
+/// <summary>
+/// Owns the seven design tables; they are loaded and checked once at start-up and never change. The rules read
+/// six of them; the stage goal table is read too, so that a broken one is found at start rather than never.
+/// </summary>
 public sealed class CDataManager : Singleton<CDataManager>
 {
     public BlockInfo mBlockInfoData = new();
@@ -12,29 +16,36 @@ public sealed class CDataManager : Singleton<CDataManager>
     public SkillStartIDInfo mSkillStartIDInfo = new();
     public SkillInfo mSkillInfo = new();
     public LevelTableInfo mLevelTableInfo = new();
+    public StageTable mStageInfo = new();
 
     /// <summary>The first table problem met by <see cref="fInitData"/>, or none.</summary>
     public string? mLoadError;
 
-    /// <summary>Loads the six tables in order. False, with one error line naming the table and row, when one cannot be read.</summary>
+    /// <summary>
+    /// Loads the seven tables in order and checks each for the rows the game needs and the ranges of its values
+    /// (<see cref="TableChecks"/>). False, with one error line naming the table, the row and the field, at the first
+    /// table that cannot be read or does not check out.
+    /// </summary>
     public bool fInitData()
     {
         mLoadError = null;
-        return Load("ExcelData/BlockInfo", mBlockInfoData.param)
-            && Load("ExcelData/ShopInfo", mShopInfoData.param)
-            && Load("ExcelData/AbilityInfo", mAbilityInfo.param)
-            && Load("ExcelData/SkillStartIDInfo", mSkillStartIDInfo.param)
-            && Load("ExcelData/SkillInfo", mSkillInfo.param)
-            && Load("ExcelData/LevelTableInfo", mLevelTableInfo.param);
+        return Load("ExcelData/BlockInfo", mBlockInfoData.param, TableChecks.BlockInfo)
+            && Load("ExcelData/ShopInfo", mShopInfoData.param, TableChecks.ShopInfo)
+            && Load("ExcelData/AbilityInfo", mAbilityInfo.param, TableChecks.AbilityInfo)
+            && Load("ExcelData/SkillStartIDInfo", mSkillStartIDInfo.param, TableChecks.SkillStartIDInfo)
+            && Load("ExcelData/SkillInfo", mSkillInfo.param, (rows, lines) => TableChecks.SkillInfo(rows, lines, mSkillStartIDInfo.param))
+            && Load("ExcelData/LevelTableInfo", mLevelTableInfo.param, TableChecks.LevelTableInfo)
+            && Load("ExcelData/Stage", mStageInfo.param, TableChecks.Stage);
     }
 
-    private bool Load<TRow>(string path, List<TRow> into) where TRow : new()
+    private bool Load<TRow>(string path, List<TRow> into, Func<List<TRow>, List<int>, string?> check) where TRow : new()
     {
         var text = CResourceManager.Instance.fGetTextAsset(path);
-        if (!TableLoader.TryLoad<TRow>(path, text, out var rows, out var error))
+        var error = TableLoader.TryLoad<TRow>(path, text, out var rows, out var lines, out var loadError) ? check(rows, lines) : loadError;
+        if (error is not null)
         {
             mLoadError = error;
-            Host.Log.Error(error!);
+            Host.Log.Error(error);
             return false;
         }
 
@@ -54,6 +65,8 @@ public sealed class CDataManager : Singleton<CDataManager>
     public List<SkillInfo.Param> fGetSkillInfo() => mSkillInfo.param;
 
     public List<LevelTableInfo.Param> fGetLevelTableInfo() => mLevelTableInfo.param;
+
+    public List<StageTable.Param> fGetStageInfo() => mStageInfo.param;
 
     public SkillInfo.Param? fGetSkillInfo(CEnum.SkillTypes _skillType, int _lv)
     {

@@ -1,6 +1,8 @@
 using VolleyAlley.Engine.Objects;
 using VolleyAlley.Engine.UI;
 using VolleyAlley.Game.Foundation;
+using VolleyAlley.Game.Profile;
+using VolleyAlley.Game.Shell.Loading;
 using VolleyAlley.Game.Shell.Popups;
 
 namespace VolleyAlley.Game.Shell;
@@ -56,6 +58,7 @@ public sealed partial class CMain : Singleton<CMain>
 
     protected override void Update()
     {
+        fShowProgressNotices();
         if (!Host.Input.IsBackHeld)
         {
             return;
@@ -72,6 +75,26 @@ public sealed partial class CMain : Singleton<CMain>
             Host.Time.TimeScale = 0;
             fOpenIngamePausePopup();
         }
+    }
+
+    /// <summary>
+    /// Shows what the profile manager has to tell the player about their stored progress, one popup each, once no
+    /// loading screen is up: a reset found at start-up is read in the lobby, a failed save at once.
+    /// </summary>
+    public void fShowProgressNotices()
+    {
+        if (!CUserStateManager.HasInstance || CPreloadingBase.instance is not null)
+        {
+            return;
+        }
+
+        var notices = CUserStateManager.Instance.mNotices;
+        for (int i = 0; i < notices.Count; i++)
+        {
+            fPopupOpen(CUICommonPopup.POPUP_TYPE.SINGLEBUTTON, notices[i], ProgressNotices.Caption);
+        }
+
+        notices.Clear();
     }
 
     public void fQuitAppPopup() =>
@@ -180,5 +203,5 @@ public sealed partial class CMain : Singleton<CMain>
     }
 
     /// <summary>Erases the whole store, the saved profile included (the profile in memory is untouched).</summary>
-    public void DeleteAllPlayerPref() => Host.Store.DeleteAll();
+    public void DeleteAllPlayerPref() => CUserStateManager.Instance.fDeleteAllStored();
 }

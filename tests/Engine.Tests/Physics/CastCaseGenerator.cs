@@ -12,18 +12,22 @@ internal sealed record CastCase(
 /// </summary>
 internal static class CastCaseGenerator
 {
-    public static IEnumerable<CastCase> Generate(int seed, int count)
+    /// <param name="sparse">
+    /// Fields of a few blocks to a few dozen (the real layouts' range), which the cast tests shape by shape, in place
+    /// of nearly full ones, which it looks up in its grid.
+    /// </param>
+    public static IEnumerable<CastCase> Generate(int seed, int count, bool sparse = false)
     {
         var random = new Random(seed);
         for (int i = 0; i < count; i++)
         {
-            yield return Next(random);
+            yield return Next(random, sparse);
         }
     }
 
-    private static CastCase Next(Random random)
+    private static CastCase Next(Random random, bool sparse)
     {
-        List<TestShape> shapes = FieldLayout.RandomField(random);
+        List<TestShape> shapes = FieldLayout.RandomField(random, sparse ? Range(random, 0.25f, 0.95f) : 0.2);
         float radius = random.NextDouble() < 0.85 ? Range(random, 0.05f, 0.1f) : Range(random, 0.1f, 0.5f);
         float maxDistance = random.NextDouble() < 0.5 ? 100f : Range(random, 0.2f, 8f);
         int capacity = random.Next(1, 7);

@@ -9,12 +9,14 @@ public class CircleCastRandomTests
     private const double DistanceTolerance = 1e-3;
     private const double GeometryTolerance = 1e-4;
 
-    [Fact]
-    public void NearestHitsMatchSteppedReference()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void NearestHitsMatchSteppedReference(bool sparse)
     {
         var failures = new List<string>();
         int definiteHits = 0, ambiguous = 0, cornerHits = 0, startContacts = 0, index = 0;
-        foreach (CastCase c in CastCaseGenerator.Generate(seed: 20240611, count: 3000))
+        foreach (CastCase c in CastCaseGenerator.Generate(seed: sparse ? 20240612 : 20240611, count: 3000, sparse))
         {
             PhysicsWorld2D world = FieldLayout.Build(c.Shapes);
             var hits = new CastHit[c.Capacity];
@@ -53,40 +55,55 @@ public class CircleCastRandomTests
     }
 
     [Theory]
-    [InlineData(0.4f)] // blocks become large shapes, only circles stay in the grid
-    [InlineData(PhysicsWorld2D.DefaultCellSize)]
-    [InlineData(1.5f)] // several shapes per cell, each spanning up to four
-    public void GridFindsWhatTestingEveryShapeFinds(float cellSize)
+    [InlineData(0.4f, false)] // blocks become large shapes, only circles stay in the grid
+    [InlineData(PhysicsWorld2D.DefaultCellSize, false)]
+    [InlineData(1.5f, false)] // several shapes per cell, each spanning up to four
+    [InlineData(PhysicsWorld2D.DefaultCellSize, true)]
+    public void GridAndTheCastFindWhatTestingEveryShapeFinds(float cellSize, bool sparse)
     {
-        var grid = new CastHit[6];
+        var found = new CastHit[6];
         var all = new CastHit[6];
-        int index = 0;
-        foreach (CastCase c in CastCaseGenerator.Generate(seed: 7 + (int)(cellSize * 100), count: 4000))
+        int index = 0, shapeByShape = 0;
+        foreach (CastCase c in CastCaseGenerator.Generate(seed: 7 + (int)(cellSize * 100) + (sparse ? 1 : 0), count: 4000, sparse))
         {
             PhysicsWorld2D world = FieldLayout.Build(c.Shapes, cellSize);
-            Span<CastHit> gridHits = grid.AsSpan(0, c.Capacity), allHits = all.AsSpan(0, c.Capacity);
-            int n = world.CircleCast(c.Origin, c.Radius, c.Direction, c.MaxDistance, gridHits);
+            Span<CastHit> allHits = all.AsSpan(0, c.Capacity);
             int m = world.CircleCastAllShapes(c.Origin, c.Radius, c.Direction, c.MaxDistance, allHits);
+            shapeByShape += world.SmallShapeCount <= PhysicsWorld2D.TestEachShapeUpTo ? 1 : 0;
             string label = string.Create(CultureInfo.InvariantCulture, $"case {index} ({c.Kind}, cell {cellSize})");
-            Assert.True(n == m, $"{label}: grid found {n}, all shapes {m}");
-            for (int i = 0; i < n; i++)
-            {
-                Assert.True(gridHits[i].Distance == allHits[i].Distance, $"{label}: hit {i} at {gridHits[i].Distance} vs {allHits[i].Distance}");
-            }
-
-            // Shapes must agree except among ties at the cut, where either may be kept.
-            bool full = n == c.Capacity;
-            for (int i = 0; i < n; i++)
-            {
-                if (full && gridHits[i].Distance == gridHits[n - 1].Distance)
-                {
-                    break;
-                }
-
-                Assert.True(ContainsAtDistance(allHits[..m], gridHits[i]), $"{label}: shape {gridHits[i].Shape} missing from the all-shapes result");
-            }
-
+            int n = world.CircleCastGrid(c.Origin, c.Radius, c.Direction, c.MaxDistance, found.AsSpan(0, c.Capacity));
+            SameHits(label + " grid", c, found.AsSpan(0, n), allHits[..m]);
+            n = world.CircleCast(c.Origin, c.Radius, c.Direction, c.MaxDistance, found.AsSpan(0, c.Capacity));
+            SameHits(label + " cast", c, found.AsSpan(0, n), allHits[..m]);
             index++;
+        }
+
+        // The cast must have gone each way: shape by shape over sparse fields, through the grid over full ones.
+        if (sparse || cellSize == PhysicsWorld2D.DefaultCellSize)
+        {
+            Assert.True(sparse ? shapeByShape > 3000 : shapeByShape < 2000, $"{shapeByShape} of 4000 casts tested shape by shape");
+        }
+    }
+
+    private static void SameHits(string label, CastCase c, Span<CastHit> found, Span<CastHit> allHits)
+    {
+        int n = found.Length, m = allHits.Length;
+        Assert.True(n == m, $"{label}: found {n}, all shapes {m}");
+        for (int i = 0; i < n; i++)
+        {
+            Assert.True(found[i].Distance == allHits[i].Distance, $"{label}: hit {i} at {found[i].Distance} vs {allHits[i].Distance}");
+        }
+
+        // Shapes must agree except among ties at the cut, where either may be kept.
+        bool full = n == c.Capacity;
+        for (int i = 0; i < n; i++)
+        {
+            if (full && found[i].Distance == found[n - 1].Distance)
+            {
+                break;
+            }
+
+            Assert.True(ContainsAtDistance(allHits, found[i]), $"{label}: shape {found[i].Shape} missing from the all-shapes result");
         }
     }
 

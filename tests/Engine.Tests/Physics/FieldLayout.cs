@@ -35,8 +35,8 @@ internal static class FieldLayout
         yield return Box(new(FieldHalfWidth, FieldTop), new(0.45f, 0.45f));
     }
 
-    /// <summary>Blocks with some missing, some swapped for circles and some disabled.</summary>
-    public static List<TestShape> RandomField(Random random)
+    /// <summary>Blocks with some missing (about <paramref name="emptyShare"/> of the cells), some swapped for circles and some disabled.</summary>
+    public static List<TestShape> RandomField(Random random, double emptyShare = 0.2)
     {
         var shapes = new List<TestShape>(Walls());
         for (int row = 0; row < 8; row++)
@@ -44,10 +44,13 @@ internal static class FieldLayout
             for (int column = 0; column < 7; column++)
             {
                 double roll = random.NextDouble();
-                if (roll < 0.2)
+                if (roll < emptyShare)
                 {
                     continue;
                 }
+
+                // Of the cells kept, a tenth hold circles, as at the default share.
+                roll = 0.2 + (0.8 * (roll - emptyShare) / (1 - emptyShare));
 
                 Vector2 center = BlockCenter(column, row);
                 bool enabled = random.NextDouble() > 0.05;

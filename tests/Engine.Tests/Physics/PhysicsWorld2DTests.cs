@@ -44,11 +44,13 @@ public class PhysicsWorld2DTests
         Assert.Throws<ArgumentOutOfRangeException>(() => new PhysicsWorld2D(cellSize: 0f));
     }
 
-    [Fact]
-    public void CircleCastAllocatesNothingAfterWarmUp()
+    [Theory]
+    [InlineData(0.2)] // a full field: the grid
+    [InlineData(0.8)] // a real layout's few blocks: shape by shape
+    public void CircleCastAllocatesNothingAfterWarmUp(double emptyShare)
     {
         var random = new Random(5);
-        PhysicsWorld2D world = FieldLayout.Build(FieldLayout.RandomField(random));
+        PhysicsWorld2D world = FieldLayout.Build(FieldLayout.RandomField(random, emptyShare));
         var hits = new CastHit[4];
         var origin = new Vector2(0f, -700f / 192f);
         var directions = Enumerable.Range(0, 64)

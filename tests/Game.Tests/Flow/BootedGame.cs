@@ -1,3 +1,4 @@
+using VolleyAlley.Engine.Hosting;
 using VolleyAlley.Engine.Storage;
 using VolleyAlley.Engine.UI;
 using VolleyAlley.Game.Content;
@@ -16,32 +17,43 @@ public class BootedGame : GameHostFixture
     {
     }
 
-    protected void BootToTapPrompt()
-    {
-        GameContent.Boot(Host);
-        Assert.True(H.RunUntil(() => CLobby.Instance is not null && CPreloadingBase.instance is not null, 200), "the lobby never reported");
-        H.Step();
-    }
+    protected void BootToTapPrompt() => BootToTapPrompt(H);
 
     /// <summary>Skips the story a new profile sees on its first visit, if it is up.</summary>
-    protected void SkipStory()
+    protected void SkipStory() => SkipStory(H);
+
+    protected void BootToLobby() => BootToLobby(H);
+
+    protected static CMain Main => CMain.Instance;
+
+    internal static void BootToTapPrompt(HeadlessHost h)
     {
-        if (Host.Scenes.FindNode("UIStory")?.GetComponent<Game.Lobby.CUIStory>() is { } story)
+        GameContent.Boot(h.Host);
+        Assert.True(h.RunUntil(() => CLobby.Instance is not null && CPreloadingBase.instance is not null, 200), "the lobby never reported");
+        h.Step();
+    }
+
+    internal static void SkipStory(HeadlessHost h)
+    {
+        if (h.Host.Scenes.FindNode("UIStory")?.GetComponent<Game.Lobby.CUIStory>() is { } story)
         {
             story.fOnButtonSkip();
-            H.Step();
+            h.Step();
         }
     }
 
-    protected void BootToLobby()
+    internal static void TapToStart(HeadlessHost h)
     {
-        BootToTapPrompt();
-        SkipStory();
         var screen = CPreloadingBase.instance!;
-        H.Tap(H.CanvasToScreen(screen.GetComponent<Canvas>()!, LoadingScenes.TapCenter));
-        Assert.Equal(SceneNames.Lobby, Host.Scenes.ActiveSceneName);
-        H.Step();
+        h.Tap(h.CanvasToScreen(screen.GetComponent<Canvas>()!, LoadingScenes.TapCenter));
+        Assert.Equal(SceneNames.Lobby, h.Host.Scenes.ActiveSceneName);
+        h.Step();
     }
 
-    protected static CMain Main => CMain.Instance;
+    internal static void BootToLobby(HeadlessHost h)
+    {
+        BootToTapPrompt(h);
+        SkipStory(h);
+        TapToStart(h);
+    }
 }

@@ -73,7 +73,6 @@ public sealed class ProfileFuzzTests
         {
             tried++;
             h.Log.Clear();
-            int errors = 0;
             h.Store.SetString(CUserStateManager.StoreKey, text);
             manager.fLoadUserInfo();
             var stored = h.Store.GetString(CUserStateManager.StoreKey);
@@ -88,8 +87,10 @@ public sealed class ProfileFuzzTests
                 return;
             }
 
+            // A member that is there but does not read as its type is named in one error line (the text kept aside).
+            int errors = Expect(text, manager.mUserInfo) ? 1 : 0;
             Assert.Equal(errors, h.Log.Errors.Count());
-            Expect(text, manager.mUserInfo);
+            Assert.All(h.Log.Errors, e => Assert.StartsWith("The stored profile has members that do not read as their type", e, StringComparison.Ordinal));
         }, seed: FuzzRuns.Seed, iter: FuzzRuns.Iterations(QuickIterations), threads: 1, print: Escape);
         FuzzRuns.Report("profile reader", tried, rejected);
     }
@@ -131,41 +132,65 @@ public sealed class ProfileFuzzTests
         }
     }
 
-    /// <summary>Each field holds its member's value when the member has the field's kind, else its zero.</summary>
-    private static void Expect(string text, CUserInfo info)
+    /// <summary>
+    /// Each field holds its member's value when the member reads as the field's kind, a new profile's value when it
+    /// is there and does not, and its zero when it is missing; true when some member did not read.
+    /// </summary>
+    private static bool Expect(string text, CUserInfo info)
     {
+        var fresh = new CUserInfo();
+        fresh.fInitUserInfo();
         using var doc = JsonDocument.Parse(text);
         var members = doc.RootElement.EnumerateObject().ToList();
+        bool unreadable = false;
         foreach (var field in s_fields)
         {
             var same = members.Where(m => NameOf(m) == field.Name).ToList();
+            if (same.Count > 0 && !Reads(same[^1].Value, field.FieldType, out _))
+            {
+                unreadable = true; // of two equal names the later counts
+            }
+
             if (same.Count > 1)
             {
-                continue; // which of two equal names counts is the reader's business
+                continue; // which value stands is the reader's business; only whether it read is checked
             }
 
             var actual = field.GetValue(info);
-            var e = same.Count == 1 ? same[0].Value : default;
-            object? expected = field.FieldType switch
-            {
-                _ when field.FieldType == typeof(bool) => same.Count == 1 && e.ValueKind is JsonValueKind.True or JsonValueKind.False ? e.GetBoolean() : false,
-                _ when field.FieldType == typeof(int) => same.Count == 1 && e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out var v) ? v : 0,
-                _ when field.FieldType == typeof(long) => same.Count == 1 && e.ValueKind == JsonValueKind.Number && e.TryGetInt64(out var v) ? v : 0L,
-                _ when field.FieldType == typeof(float) => same.Count == 1 && e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out var v) ? v : 0f,
-                _ => same.Count == 1 && e.ValueKind == JsonValueKind.Array && e.EnumerateArray().All(x => x.ValueKind == JsonValueKind.Number && x.TryGetInt32(out _))
-                    ? e.EnumerateArray().Select(x => x.GetInt32()).ToList()
-                    : new List<int>(),
-            };
-
+            object? expected = same.Count == 0 ? Zero(field.FieldType)
+                : Reads(same[0].Value, field.FieldType, out var read) ? read
+                : field.FieldType == typeof(List<int>) ? new List<int>() : field.GetValue(fresh);
             if (expected is List<int> list)
             {
                 Assert.Equal(list, (List<int>)actual!);
             }
             else
             {
-                Assert.True(Equals(expected, actual), $"{field.Name}: {actual} where the document holds {expected}");
+                Assert.True(Equals(expected, actual), $"{field.Name}: {actual} where {expected} was expected");
             }
         }
+
+        return unreadable;
+    }
+
+    private static object Zero(Type type) =>
+        type == typeof(bool) ? false : type == typeof(int) ? 0 : type == typeof(long) ? 0L : type == typeof(float) ? 0f : new List<int>();
+
+    /// <summary>Whether a member reads as a field's kind, and what it reads as: the oracle's own reading of the document.</summary>
+    private static bool Reads(JsonElement e, Type type, out object? value)
+    {
+        value = type switch
+        {
+            _ when type == typeof(bool) => e.ValueKind is JsonValueKind.True or JsonValueKind.False ? e.GetBoolean() : null,
+            _ when type == typeof(int) => e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out var v) ? v : null,
+            _ when type == typeof(long) => e.ValueKind == JsonValueKind.Number && e.TryGetInt64(out var v) ? v : null,
+            _ when type == typeof(float) => e.ValueKind == JsonValueKind.Number && e.TryGetSingle(out var v) && float.IsFinite(v) ? v : null,
+            _ => e.ValueKind == JsonValueKind.Null ? new List<int>()
+                : e.ValueKind == JsonValueKind.Array && e.EnumerateArray().All(x => x.ValueKind == JsonValueKind.Number && x.TryGetInt32(out _))
+                    ? e.EnumerateArray().Select(x => x.GetInt32()).ToList()
+                    : null,
+        };
+        return value is not null;
     }
 
     // An escaped lone surrogate in a name cannot be read as text; such a member names no field.

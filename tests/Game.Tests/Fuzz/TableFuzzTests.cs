@@ -33,7 +33,7 @@ public sealed partial class TableFuzzTests
 
     private static readonly Gen<string> s_garbage = Gen.OneOf<string>("x", "1.5", "1e3", "", " ", "12a", "0x1F", "2147483648", "--1", "\u0663", "1 2", "\"\"", "NaN");
 
-    [GeneratedRegex(@"\ATable 'ExcelData/BlockInfo'(?: is missing or empty\.| has no header row\.|, row \d+: (?:the header has no column '[^']+'\.|\d+ fields where the header has \d+\.|field '[a-z_]+' is not a whole number \('.*'\)\.|\w+Exception\.))\z", RegexOptions.Singleline)]
+    [GeneratedRegex(@"\ATable 'ExcelData/BlockInfo'(?: is missing or empty\.| has no header row\.|, row \d+: (?:the header has no column '[^']+'\.|\d+ fields where the header has \d+\.|field '[a-z_]+' is not a whole number \('.*'\)\.|a quote is not closed, or stands inside a field \('.*'\)\.|\w+Exception\.))\z", RegexOptions.Singleline)]
     private static partial Regex KnownError();
 
     [Fact]

@@ -67,15 +67,17 @@ public sealed class ProfileDocumentTests : GameHostFixture
     }
 
     [Theory]
-    [InlineData("{\"mGold\":77}", 77, 0)]
-    [InlineData("{\"mGold\":77,\"mSomethingNew\":true,\"mLv\":\"three\"}", 77, 0)]
-    [InlineData("{\"mGold\":\"lots\",\"mLv\":4}", 0, 4)]
-    [InlineData("{\"mGold\":1.5,\"mLv\":4,\"mNormalAbilityList\":{}}", 0, 4)]
-    public void MissingExtraAndWrongTypedMembersReadAsZeroAndListsAsEmpty(string text, int gold, int level)
+    [InlineData("{\"mGold\":77}", 77, 0, "")]
+    [InlineData("{\"mGold\":77,\"mSomethingNew\":true,\"mLv\":\"three\"}", 77, 1, "mLv")]
+    [InlineData("{\"mGold\":\"lots\",\"mLv\":4}", 1000, 4, "mGold")]
+    [InlineData("{\"mGold\":1.5,\"mLv\":4,\"mNormalAbilityList\":{}}", 1000, 4, "mGold,mNormalAbilityList")]
+    [InlineData("{\"mLv\":4,\"mNormalAbilityList\":null}", 0, 4, "")]
+    public void MissingMembersReadAsZeroExtraOnesAreIgnoredAndWrongTypedOnesAreNamedAndStartNew(string text, int gold, int level, string unreadable)
     {
-        Assert.True(ProfileDocument.TryRead(text, out var info));
+        Assert.True(ProfileDocument.TryRead(text, out var info, out var bad));
         Assert.Equal(gold, info.mGold);
         Assert.Equal(level, info.mLv);
+        Assert.Equal(unreadable, string.Join(",", bad));
         Assert.Empty(info.mNormalAbilityList!);
         Assert.Empty(info.mSpecialAbilityList!);
     }

@@ -19,6 +19,8 @@ public sealed class TableLoaderTests
     [InlineData("id,res,hp,atk,_desc\n1,a,1,1,x\n", "Table 'ExcelData/BlockInfo', row 1: the header has no column 'atk_turn'.")]
     [InlineData("id,res,hp,atk,atk_turn,_desc\n1,a,1,1,1,x\n2,b,lots,1,1,y\n", "Table 'ExcelData/BlockInfo', row 3: field 'hp' is not a whole number ('lots').")]
     [InlineData("id,res,hp,atk,atk_turn,_desc\n1,a,1,1,1,x\n2,b,1\n", "Table 'ExcelData/BlockInfo', row 3: 3 fields where the header has 6.")]
+    [InlineData("id,res,hp,atk,atk_turn,_desc\n1,a,1,1,1,\"open\n2,b,1,1,1,x\n", "Table 'ExcelData/BlockInfo', row 2: a quote is not closed, or stands inside a field ('\"open 2,b,1,1,1,x ').")]
+    [InlineData("id,res,hp,atk,atk_turn,_desc\n1,a,1,1,1,say \"hi\"\n", "Table 'ExcelData/BlockInfo', row 2: a quote is not closed, or stands inside a field ('say \"hi\"').")]
     public void ProblemsNameTheTableAndTheRow(string text, string expected)
     {
         Assert.False(TableLoader.TryLoad<BlockInfo.Param>("ExcelData/BlockInfo", text, out _, out var error));

@@ -8,10 +8,6 @@ namespace VolleyAlley.Game.Tests.Stage;
 /// <summary>A run whose profile saves cannot be written: the run must go on (and nothing may escape into a frame).</summary>
 public sealed class UnwritableProfileTests : ScriptedStageGame
 {
-    private const string KnownFault =
-        "Known fault: a save that throws escapes into the frame. The first broken block of a new profile freezes the volley, " +
-        "a Heal is lost, and the result never opens. Saving is fixed elsewhere; drop this Skip with it.";
-
     private readonly WriteFailingStore _store;
 
     public UnwritableProfileTests()
@@ -22,7 +18,7 @@ public sealed class UnwritableProfileTests : ScriptedStageGame
     private UnwritableProfileTests(WriteFailingStore store)
         : base(store: store) => _store = store;
 
-    [Theory(Skip = KnownFault)]
+    [Theory]
     [InlineData("the first broken block")]
     [InlineData("a heal item")]
     [InlineData("the result")]

@@ -3,6 +3,16 @@ namespace VolleyAlley.Game.Rules.Tables;
 /// <summary>The four shop abilities (found by id) and the three items (rows 4, 5 and 6).</summary>
 public sealed class ShopInfo
 {
+    /// <summary>The key of an ability's row ("ball_atk", "ball_cnt", "gold_chance", "critical_chance"); empty for a value that is no ability.</summary>
+    public static string AbilityKey(CEnum.AbilityTypes type) => type switch
+    {
+        CEnum.AbilityTypes.Atk => "ball_atk",
+        CEnum.AbilityTypes.Ball => "ball_cnt",
+        CEnum.AbilityTypes.Gold => "gold_chance",
+        CEnum.AbilityTypes.CriticalChance => "critical_chance",
+        _ => string.Empty,
+    };
+
     public List<Param> param = [];
 
     public sealed class Param

@@ -8,23 +8,21 @@ namespace VolleyAlley.Game.Rules.Tables;
 /// <summary>
 /// Reads a design table from CSV text: one header row of field names, then one row per record. Columns
 /// are matched to the row type's public fields by name; integers are whole numbers in invariant form.
-/// A problem is reported as one line naming the table and the row, never as an exception.
+/// A quote that is not closed, or that stands inside an unquoted field, is a problem too: left alone it
+/// would swallow the rows after it without a word. A problem is reported as one line naming the table and
+/// the row, never as an exception.
 /// </summary>
 public static class TableLoader
 {
-    private static readonly CsvConfiguration s_config = new(CultureInfo.InvariantCulture)
-    {
-        HasHeaderRecord = true,
-        DetectColumnCountChanges = false,
-        BadDataFound = null,
-        MissingFieldFound = null,
-        TrimOptions = TrimOptions.None,
-    };
-
     public static bool TryLoad<TRow>(string tableName, string text, out List<TRow> rows, out string? error)
+        where TRow : new() => TryLoad(tableName, text, out rows, out _, out error);
+
+    /// <param name="lines">The row number (as the messages count them: the header is row 1) of each row read.</param>
+    public static bool TryLoad<TRow>(string tableName, string text, out List<TRow> rows, out List<int> lines, out string? error)
         where TRow : new()
     {
         rows = [];
+        lines = [];
         error = null;
         if (string.IsNullOrEmpty(text))
         {
@@ -33,8 +31,17 @@ public static class TableLoader
         }
 
         var fields = typeof(TRow).GetFields(BindingFlags.Public | BindingFlags.Instance);
+        string? badQuote = null;
+        var config = new CsvConfiguration(CultureInfo.InvariantCulture)
+        {
+            HasHeaderRecord = true,
+            DetectColumnCountChanges = false,
+            BadDataFound = bad => badQuote ??= $"Table '{tableName}', row {bad.Context.Parser?.Row ?? 0}: a quote is not closed, or stands inside a field ('{Excerpt(bad.Field)}').",
+            MissingFieldFound = null,
+            TrimOptions = TrimOptions.None,
+        };
         using var reader = new StringReader(text);
-        using var csv = new CsvReader(reader, s_config);
+        using var csv = new CsvReader(reader, config);
         try
         {
             if (!csv.Read() || !csv.ReadHeader())
@@ -58,6 +65,12 @@ public static class TableLoader
             while (csv.Read())
             {
                 int line = csv.Parser.Row;
+                if (badQuote is not null)
+                {
+                    error = badQuote;
+                    return false;
+                }
+
                 if (csv.Parser.Count == 1 && string.IsNullOrWhiteSpace(csv.GetField(0)))
                 {
                     continue; // a blank line
@@ -81,6 +94,7 @@ public static class TableLoader
                 }
 
                 rows.Add(row);
+                lines.Add(line);
             }
         }
         catch (CsvHelperException ex)
@@ -89,7 +103,19 @@ public static class TableLoader
             return false;
         }
 
+        if (badQuote is not null)
+        {
+            error = badQuote;
+            return false;
+        }
+
         return true;
+    }
+
+    private static string Excerpt(string field)
+    {
+        var flat = field.ReplaceLineEndings(" ");
+        return flat.Length <= 40 ? flat : string.Concat(flat.AsSpan(0, 40), "…");
     }
 
     private static bool TrySet(FieldInfo field, object row, string raw)

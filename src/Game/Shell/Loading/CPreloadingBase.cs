@@ -4,6 +4,7 @@ using VolleyAlley.Engine.Scenes;
 using VolleyAlley.Engine.Time;
 using VolleyAlley.Engine.UI;
 using VolleyAlley.Game.Foundation;
+using VolleyAlley.Game.Profile;
 using VolleyAlley.Game.Shell.Popups;
 using VolleyAlley.Game.Widgets;
 
@@ -283,9 +284,10 @@ public abstract partial class CPreloadingBase : CScene
     public const string LogoutQuestionButtons = "Delete_Cancel";
 
     /// <summary>
-    /// Asks first, with a two-button popup: only its OK erases the whole store (the saved profile included) and
-    /// then asks for a restart; its other button leaves everything as it was. The answer is carried out by the
-    /// main controller, which outlives a loading screen that moves on by itself meanwhile.
+    /// Asks first, with a two-button popup: only its OK erases the whole store (the saved profile included; a store
+    /// that refuses is reported like a failed save) and then asks for a restart; its other button leaves everything
+    /// as it was. The answer is carried out by the main controller, which outlives a loading screen that moves on by
+    /// itself meanwhile.
     /// </summary>
     public void OnClickBtnLogOut()
     {
