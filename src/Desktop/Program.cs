@@ -17,13 +17,20 @@ public static class Program
     {
         var run = RunArguments.Parse(args);
 
-        // The first screens' pictures decode on worker threads while the window opens.
+        // The first screens' pictures and the design tables are read on worker threads while the window opens.
         if (!run.Showcase)
         {
-            Engine.Resources.ResourceStore.PrefetchFiles(Path.Combine(AppContext.BaseDirectory, "assets"), GameContent.StartupPictures);
+            var assets = Path.Combine(AppContext.BaseDirectory, "assets");
+            Engine.Resources.ResourceStore.PrefetchFiles(assets, GameContent.StartupPictures);
+            Game.Rules.Tables.TablePrefetch.Begin(assets);
         }
 
         var sinceStart = StartupClock.Since();
+
+        // The store opens on a worker thread while the window does.
+        var options = new HostOptions { LogToFile = true, DebugLog = run.DebugLog, DataFolderName = ProductNames.DataFolder };
+        using var storeOpening = StoreOpening.Begin(options.DataFolder);
+        options.StoreOpening = storeOpening;
         RaylibBackend backend;
         try
         {
@@ -35,7 +42,6 @@ public static class Program
             return 1;
         }
 
-        var options = new HostOptions { LogToFile = true, DebugLog = run.DebugLog, DataFolderName = ProductNames.DataFolder };
         string? memory = null;
         using (backend)
         using (var host = new GameHost(backend, options))

@@ -52,22 +52,9 @@ internal sealed unsafe class FontFace : IDisposable
     /// <summary>Extra space after each character, per pixel of font size.</summary>
     public float SpacingPerSize { get; }
 
-    /// <summary>Loads a TrueType/OpenType file with the UI character set; none when it cannot be read.</summary>
-    public static FontFace? Load(string path, int baseSize, int[] codepoints)
-    {
-        var font = RL.LoadFontEx(path, baseSize, codepoints, codepoints.Length);
-        if (font.Texture.Id == 0 || font.GlyphCount == 0 || font.Texture.Id == RL.GetFontDefault().Texture.Id)
-        {
-            return null;
-        }
-
-        // Mipmaps keep small text from shimmering when the big atlas is drawn small.
-        var texture = font.Texture;
-        RL.GenTextureMipmaps(ref texture);
-        RL.SetTextureFilter(texture, texture.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
-        font.Texture = texture;
-        return new FontFace(font, owned: true, spacingPerSize: 0);
-    }
+    /// <summary>The face of a prepared atlas, uploaded (window thread); none when the upload fails.</summary>
+    public static FontFace? Upload(PreparedFace? prepared) =>
+        prepared?.Upload() is { } font ? new FontFace(font, owned: true, spacingPerSize: 0) : null;
 
     /// <summary>The library's built-in pixel face, spaced as the library spaces it.</summary>
     public static FontFace Default() => new(RL.GetFontDefault(), owned: false, spacingPerSize: 0.1f);

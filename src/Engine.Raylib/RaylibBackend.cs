@@ -48,6 +48,10 @@ public sealed class RaylibBackend : IBackend, IAssetReleaser
         }
 
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
+
+        // The faces are rasterised on a worker thread while the window opens; only their upload needs the window.
+        var faces = Task.Run(() => RaylibFonts.Prepare(options.FontPath, options.BoldFontPath));
+
         // Hidden until the first frame: a restored place is applied before anyone sees the window.
         var flags = ConfigFlags.HiddenWindow | (options.Resizable ? ConfigFlags.ResizableWindow : 0);
         if (OperatingSystem.IsMacOS())
@@ -65,6 +69,7 @@ public sealed class RaylibBackend : IBackend, IAssetReleaser
         RL.InitWindow(options.Width, options.Height, options.Title);
         if (!RL.IsWindowReady())
         {
+            faces.GetAwaiter().GetResult().Dispose();
             throw new WindowUnavailableException("the window library could not open a window");
         }
 
@@ -76,7 +81,7 @@ public sealed class RaylibBackend : IBackend, IAssetReleaser
 
         // The engine's quads come in either winding (mirrored nodes flip them).
         Rlgl.DisableBackfaceCulling();
-        _fonts = new RaylibFonts(options.FontPath, options.BoldFontPath, _log);
+        _fonts = new RaylibFonts(faces.GetAwaiter().GetResult(), _log);
         _renderer = new RaylibRenderer(_textures, _fonts);
         _audio = RaylibAudioDevice.Open(_log);
         Input = new RaylibInput(_window);

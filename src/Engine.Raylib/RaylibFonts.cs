@@ -18,7 +18,40 @@ public sealed class RaylibFonts : IFontMetrics, IDisposable
     private readonly FontFace _regular;
     private readonly FontFace? _bold;
 
-    internal RaylibFonts(string? regularPath, string? boldPath, PendingLog log)
+    internal RaylibFonts(Faces faces, PendingLog log)
+    {
+        var regular = FontFace.Upload(faces.Regular);
+        if (regular is null)
+        {
+            faces.Bold?.Dispose();
+            log.Info(faces.RegularPath is null
+                ? "Font: no system TrueType font found; using the built-in pixel font."
+                : $"Font: '{faces.RegularPath}' could not be loaded; using the built-in pixel font.");
+            _regular = FontFace.Default();
+            return;
+        }
+
+        _regular = regular;
+        _bold = FontFace.Upload(faces.Bold);
+        RegularPath = faces.RegularPath;
+        BoldPath = _bold is null ? null : faces.BoldPath;
+    }
+
+    /// <summary>The files of the faces and their atlases, made ready before the window opens.</summary>
+    internal sealed record Faces(string? RegularPath, string? BoldPath, PreparedFace? Regular, PreparedFace? Bold) : IDisposable
+    {
+        public void Dispose()
+        {
+            Regular?.Dispose();
+            Bold?.Dispose();
+        }
+    }
+
+    /// <summary>
+    /// Finds the faces (the system's when none is given) and rasterises them, with no window and on any thread,
+    /// so the work can run while the window opens.
+    /// </summary>
+    internal static Faces Prepare(string? regularPath, string? boldPath)
     {
         if (regularPath is null)
         {
@@ -27,20 +60,9 @@ public sealed class RaylibFonts : IFontMetrics, IDisposable
         }
 
         var codepoints = UiCodepoints();
-        var regular = regularPath is null ? null : FontFace.Load(regularPath, BaseSize, codepoints);
-        if (regular is null)
-        {
-            log.Info(regularPath is null
-                ? "Font: no system TrueType font found; using the built-in pixel font."
-                : $"Font: '{regularPath}' could not be loaded; using the built-in pixel font.");
-            _regular = FontFace.Default();
-            return;
-        }
-
-        _regular = regular;
-        _bold = boldPath is null ? null : FontFace.Load(boldPath, BaseSize, codepoints);
-        RegularPath = regularPath;
-        BoldPath = _bold is null ? null : boldPath;
+        var regular = regularPath is null ? null : PreparedFace.Prepare(regularPath, BaseSize, codepoints);
+        var bold = regular is null || boldPath is null ? null : PreparedFace.Prepare(boldPath, BaseSize, codepoints);
+        return new Faces(regularPath, boldPath, regular, bold);
     }
 
     /// <summary>The file of the regular face, or none when the built-in font stands in.</summary>

@@ -64,10 +64,5 @@ public sealed class NoDisplayTests
 
     private static string Display(int n) => ":" + n.ToString(CultureInfo.InvariantCulture);
 
-    private static void Stop(Process server)
-    {
-        server.Kill();
-        server.WaitForExit(5000);
-        server.Dispose();
-    }
+    private static void Stop(Process server) => VirtualDisplay.StopServer(server);
 }

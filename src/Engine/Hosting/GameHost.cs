@@ -73,7 +73,7 @@ public sealed partial class GameHost : IDisposable
         }
         else
         {
-            (Store, string? inMemoryBecause) = OpenDataFolderStore(dataFolder!);
+            (Store, string? inMemoryBecause) = OpenDataFolderStore(dataFolder!, options.StoreOpening);
             StoreStatus = new StoreStatus
             {
                 DataFolder = dataFolder,
@@ -191,21 +191,18 @@ public sealed partial class GameHost : IDisposable
         }
     }
 
-    private (IKeyValueStore Store, string? InMemoryBecause) OpenDataFolderStore(string folder)
+    /// <summary>The folder's store (taken from one already opening there, if given); an in-memory one, with an error line, when it cannot be opened.</summary>
+    private (IKeyValueStore Store, string? InMemoryBecause) OpenDataFolderStore(string folder, StoreOpening? opening)
     {
-        try
+        var (sqlite, failure) = opening is not null && opening.Folder == folder ? opening.Take(Log.Error) : StoreOpening.TryOpen(folder, Log.Error);
+        if (sqlite is not null)
         {
-            var sqlite = SqliteKeyValueStore.OpenInFolder(folder, Log.Error);
             _owned.Add(sqlite);
             return (sqlite, null);
         }
-#pragma warning disable CA1031 // a store that cannot be opened at all must not stop the game from starting
-        catch (Exception ex)
-#pragma warning restore CA1031
-        {
-            Log.Error($"The store in '{folder}' cannot be opened ({ex.Message}); this run keeps its data in memory only.");
-            return (new MemoryKeyValueStore(), ex.Message);
-        }
+
+        Log.Error($"The store in '{folder}' cannot be opened ({failure}); this run keeps its data in memory only.");
+        return (new MemoryKeyValueStore(), failure);
     }
 
     internal void AddCamera(Camera camera) => _cameras.Add(camera);

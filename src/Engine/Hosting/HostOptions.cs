@@ -19,6 +19,12 @@ public sealed class HostOptions
     /// <summary>The key-value store; by default the SQLite store in the data folder.</summary>
     public IKeyValueStore? Store { get; set; }
 
+    /// <summary>
+    /// The data folder's store, already being opened (while the window opens, say); used when no
+    /// <see cref="Store"/> is given and it is for <see cref="DataFolder"/>.
+    /// </summary>
+    public StoreOpening? StoreOpening { get; set; }
+
     public IClock? Clock { get; set; }
 
     public int? RandomSeed { get; set; }

@@ -41,7 +41,12 @@ public sealed class CDataManager : Singleton<CDataManager>
     private bool Load<TRow>(string path, List<TRow> into, Func<List<TRow>, List<int>, string?> check) where TRow : new()
     {
         var text = CResourceManager.Instance.fGetTextAsset(path);
-        var error = TableLoader.TryLoad<TRow>(path, text, out var rows, out var lines, out var loadError) ? check(rows, lines) : loadError;
+        if (!TablePrefetch.TryTake<TRow>(path, text, out bool read, out var rows, out var lines, out var loadError))
+        {
+            read = TableLoader.TryLoad(path, text, out rows, out lines, out loadError);
+        }
+
+        var error = read ? check(rows, lines) : loadError;
         if (error is not null)
         {
             mLoadError = error;

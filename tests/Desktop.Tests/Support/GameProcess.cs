@@ -32,17 +32,7 @@ internal sealed class ChildDisplay : IDisposable
 
     public void Dispose()
     {
-        try
-        {
-            _server.Kill();
-            _server.WaitForExit(5000);
-        }
-        catch (InvalidOperationException)
-        {
-            // It had already exited.
-        }
-
-        _server.Dispose();
+        VirtualDisplay.StopServer(_server);
     }
 }
 

@@ -63,8 +63,49 @@ internal static class VirtualDisplay
         throw new InvalidOperationException($"Xvfb did not start on any display from :{first} to :{first + 109}.");
     }
 
-    /// <summary>No X server has display number <paramref name="n"/>.</summary>
-    public static bool IsFree(int n) => !File.Exists($"/tmp/.X11-unix/X{n}") && !File.Exists($"/tmp/.X{n}-lock");
+    /// <summary>
+    /// No X server has display number <paramref name="n"/>: no lock file, or one left by a server that is gone
+    /// (Xvfb takes such a number over itself).
+    /// </summary>
+    public static bool IsFree(int n)
+    {
+        var lockFile = $"/tmp/.X{n}-lock";
+        if (!File.Exists(lockFile))
+        {
+            return !File.Exists($"/tmp/.X11-unix/X{n}");
+        }
+
+        try
+        {
+            return int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) && !Directory.Exists($"/proc/{pid}");
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Stops a server the way a desktop does, so it removes its lock file and socket (a killed one leaves them,
+    /// and the numbers run out over many runs); kills it only if it does not go.
+    /// </summary>
+    public static void StopServer(Process server)
+    {
+        try
+        {
+            if (!server.HasExited && !(AskToEnd(server) && server.WaitForExit(5000)))
+            {
+                server.Kill();
+                server.WaitForExit(5000);
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            // It had already exited.
+        }
+
+        server.Dispose();
+    }
 
     /// <summary>Stops the Xvfb this run started, if any.</summary>
     public static void Stop()
@@ -75,18 +116,26 @@ internal static class VirtualDisplay
             {
                 s_xvfb = null;
                 s_ready = false;
-                try
-                {
-                    p.Kill();
-                    p.WaitForExit(5000);
-                }
-                catch (InvalidOperationException)
-                {
-                    // It had already exited.
-                }
-
-                p.Dispose();
+                StopServer(p);
             }
+        }
+    }
+
+    private static bool AskToEnd(Process server)
+    {
+        if (Tools.Find("kill") is not { } kill)
+        {
+            return false;
+        }
+
+        try
+        {
+            Tools.Run(kill, "-TERM", server.Id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
         }
     }
 

@@ -12,22 +12,32 @@ public sealed class DataFolderTests : IDisposable
 
     public void Dispose() => _scratch.Dispose();
 
-    public static TheoryData<string> Unwritable => [UnwritableFolder.ReadOnly, UnwritableFolder.FileInItsPlace];
+    // Each case with the store opened by the host and opened ahead on a worker thread (as the game does while its window opens).
+    public static TheoryData<string, bool> Unwritable => new()
+    {
+        { UnwritableFolder.ReadOnly, false }, { UnwritableFolder.FileInItsPlace, false },
+        { UnwritableFolder.ReadOnly, true }, { UnwritableFolder.FileInItsPlace, true },
+    };
 
-    private GameHost Open(string folder, CapturedLog log)
+    private static GameHost Open(string folder, CapturedLog log, bool openedAhead)
     {
         var options = new HostOptions { DataFolder = folder, LogToFile = true, LogToConsole = false, AssetRoot = null };
         options.ExtraLogSinks.Add(log);
+        if (openedAhead)
+        {
+            options.StoreOpening = StoreOpening.Begin(folder);
+        }
+
         return new GameHost(new HeadlessBackend(), options);
     }
 
     [Theory]
     [MemberData(nameof(Unwritable))]
-    public void AHostStartsWithoutItsDataFolderLoggingOnlyWhereItCanAndKeepingTheStoreInMemory(string kind)
+    public void AHostStartsWithoutItsDataFolderLoggingOnlyWhereItCanAndKeepingTheStoreInMemory(string kind, bool openedAhead)
     {
         using var blocked = new UnwritableFolder(_scratch.Path, kind);
         var log = new CapturedLog();
-        using var host = Open(blocked.Path, log);
+        using var host = Open(blocked.Path, log, openedAhead);
 
         host.Frame(1f / 60f);
         host.Store.SetString("k", "v");
@@ -44,12 +54,14 @@ public sealed class DataFolderTests : IDisposable
         Assert.Contains("in memory only", error, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void AWritableDataFolderGetsTheStoreAndTheLogFile()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AWritableDataFolderGetsTheStoreAndTheLogFile(bool openedAhead)
     {
         var folder = Path.Combine(_scratch.Path, "fresh", "data");
         var log = new CapturedLog();
-        using (var host = Open(folder, log))
+        using (var host = Open(folder, log, openedAhead))
         {
             host.Log.Info("hello");
             host.Store.SetString("k", "v");
@@ -59,6 +71,8 @@ public sealed class DataFolderTests : IDisposable
 
         Assert.Contains("hello", File.ReadAllText(Path.Combine(folder, "log.txt")), StringComparison.Ordinal);
         Assert.Empty(log.Warnings.Concat(log.Errors));
+        using var again = Open(folder, new CapturedLog(), !openedAhead);
+        Assert.Equal("v", again.Store.GetString("k"));
     }
 
     private sealed class BrokenSink : ILogSink

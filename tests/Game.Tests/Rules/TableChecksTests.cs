@@ -113,6 +113,20 @@ public sealed class TableChecksTests : IDisposable
     }
 
     [Fact]
+    public async Task ATableChangedAfterItWasReadAheadIsReadAgain()
+    {
+        await Game.Rules.Tables.TablePrefetch.Begin(_root);
+        Edit("BlockInfo", Replace(Line("BlockInfo", "4,"), WithField(Line("BlockInfo", "4,"), 4, "0")));
+
+        // Rows read ahead from the text before the change would pass the checks; the text as it stands does not.
+        using var h = new HeadlessHost(assetRoot: _root);
+        h.ExpectLog("Table 'ExcelData/BlockInfo", LogLevel.Error);
+        var data = CDataManager.Instance;
+        Assert.False(data.fInitData());
+        Assert.StartsWith("Table 'ExcelData/BlockInfo', row 5: field 'atk_turn' is 0", data.mLoadError, StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void TheShippedTablesPassAndAllSevenAreRead()
     {
         using var h = new HeadlessHost(assetRoot: _root);
