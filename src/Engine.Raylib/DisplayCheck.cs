@@ -11,8 +11,14 @@ namespace VolleyAlley.Engine.Raylib;
 internal static unsafe class DisplayCheck
 {
     /// <summary>What is missing, or none when a window can be tried.</summary>
-    public static string? Missing()
+    /// <param name="held">
+    /// The check's own connection when the display answered, to be disposed once the window is open: a bare
+    /// server (Xvfb without -noreset) resets when its last client leaves and would drop the window library's
+    /// connection in the middle of its setup.
+    /// </param>
+    public static string? Missing(out IDisposable? held)
     {
+        held = null;
         if (!OperatingSystem.IsLinux() && !OperatingSystem.IsFreeBSD())
         {
             return null;
@@ -42,13 +48,27 @@ internal static unsafe class DisplayCheck
             return $"the X display '{display}' cannot be reached";
         }
 
-        try
-        {
-            return HasGlx(connection) ? null : $"the X display '{display}' offers no OpenGL (GLX), or no OpenGL library is installed";
-        }
-        finally
+        if (!HasGlx(connection))
         {
             close(connection);
+            return $"the X display '{display}' offers no OpenGL (GLX), or no OpenGL library is installed";
+        }
+
+        held = new HeldConnection(connection, close);
+        return null;
+    }
+
+    private sealed class HeldConnection(nint connection, delegate* unmanaged<nint, int> close) : IDisposable
+    {
+        private nint _connection = connection;
+
+        public void Dispose()
+        {
+            if (_connection != 0)
+            {
+                close(_connection);
+                _connection = 0;
+            }
         }
     }
 

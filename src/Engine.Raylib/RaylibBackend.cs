@@ -37,10 +37,12 @@ public sealed class RaylibBackend : IBackend, IAssetReleaser
     public RaylibBackend(RaylibBackendOptions? options = null)
     {
         options ??= new RaylibBackendOptions();
-        if (DisplayCheck.Missing() is { } missing)
+        if (DisplayCheck.Missing(out var probe) is { } missing)
         {
             throw new WindowUnavailableException(missing);
         }
+
+        using var heldUntilOpen = probe;
 
         if (options.LogInfo is { } info)
         {
