@@ -5,7 +5,7 @@ namespace VolleyAlley.Autoplay;
 
 /// <summary>
 /// A long session of real play measured frame by frame, sixty frames a second at normal speed (10,000 frames are
-/// close to three minutes of play): the bot plays stage 1 with volleys of 30 to 200 balls
+/// close to three minutes of play): the bot plays stage 1 with volleys of 30 to 200 balls (a size for each sub-stage)
 /// (damage numbers, drops, effects and block turns included), and the session reports what each frame
 /// allocated and cost once warm. Frames of play (aiming, volleys, the blocks' turns) are counted apart from
 /// the frames that build: a sub-stage's blocks and the skill offer are made from templates, and a new run
@@ -45,6 +45,12 @@ public static class Session
     public static Report Measure(string assetRoot, int seed, int frames, int warmupFrames)
     {
         using var bot = new BotGame(assetRoot, seed);
+
+        // Every line goes to a log file as in the window; only warnings and errors are kept in memory for the bot.
+        var logFile = Path.Combine(Path.GetTempPath(), $"volley-alley-session-{Environment.ProcessId}.log");
+        using var fileLog = new Engine.Platform.FileLog(logFile);
+        bot.H.Host.Log.AddSink(fileLog);
+        bot.H.Log.Keep = Engine.Platform.LogLevel.Warning;
         var random = new Random(seed);
         var times = new double[frames];
         var result = new GameResult();
@@ -61,18 +67,22 @@ public static class Session
             {
                 // A cat that outlasts the blocks' turns and balls that take a while, so a run lasts the session.
                 var user = BotGame.Profile.mUserInfo;
-                (user.mHp, user.mBallAtk) = (1_000_000, 2);
+                (user.mHp, user.mBallAtk, user.mBallCnt) = (1_000_000, 2, LargestVolley);
                 stage = bot.Enter(1) ?? throw new InvalidOperationException("the stage did not start: " + bot.H.Log.Errors.FirstOrDefault());
                 entered = true;
                 firstVolley = FirstVolley.Pending;
                 runs += f > warmupFrames ? 1 : 0;
             }
 
-            // Every volley its own size; a run's first is the largest.
-            if (stage.mStageState == CStage.STAGE_STATE.READY && (firstVolley == FirstVolley.Pending || stage.Data.mSkillBallCnt is < SmallestVolley or > LargestVolley)
-                || stage.mStageState == CStage.STAGE_STATE.END_TURN)
+            // A run's first volley is the largest; each later sub-stage draws its own size while its skill offer shows,
+            // before the pick builds it (in play the count changes only with a skill, between sub-stages).
+            if (stage.mStageState == CStage.STAGE_STATE.READY && (firstVolley == FirstVolley.Pending || stage.Data.mSkillBallCnt is < SmallestVolley or > LargestVolley))
             {
-                stage.Data.mSkillBallCnt = firstVolley == FirstVolley.Pending ? LargestVolley : random.Next(SmallestVolley, LargestVolley + 1);
+                stage.Data.mSkillBallCnt = LargestVolley;
+            }
+            else if (HasSkillOffer(stage))
+            {
+                stage.Data.mSkillBallCnt = random.Next(SmallestVolley, LargestVolley + 1);
             }
 
             firstVolley = (firstVolley, stage.mStageState == CStage.STAGE_STATE.BALL_RUNNING) switch

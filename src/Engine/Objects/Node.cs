@@ -169,6 +169,42 @@ public sealed partial class Node
         RecomputeActive();
     }
 
+    /// <summary>Outside every scene (built detached, or taken out): nothing of it runs or draws.</summary>
+    public bool IsDetached => Parent is null && Scene is null;
+
+    /// <summary>
+    /// Takes the node out of its scene without destroying it: it is disabled as if deactivated and can be put back
+    /// with <see cref="AttachDetached"/>. Nothing happens to a destroyed or detached node.
+    /// </summary>
+    public void DetachFromScene()
+    {
+        if (!IsAlive || IsDetached)
+        {
+            return;
+        }
+
+        Detach();
+        MarkWorldDirty();
+        RecomputeActive();
+    }
+
+    /// <summary>Puts a detached node under <paramref name="parent"/>, keeping its local placement; it wakes (or is enabled again) as an instance made there would.</summary>
+    /// <exception cref="InvalidOperationException">The node is in a scene, or has been destroyed.</exception>
+    public void AttachDetached(Node parent)
+    {
+        ArgumentNullException.ThrowIfNull(parent);
+        if (!IsAlive || !IsDetached)
+        {
+            throw new InvalidOperationException($"'{Name}' is not a detached node.");
+        }
+
+        AttachTo(parent);
+        RecomputeActive();
+    }
+
+    /// <summary>Room for <paramref name="count"/> children without growing, so adding them later allocates nothing.</summary>
+    public void ReserveChildren(int count) => _children.EnsureCapacity(count);
+
     internal void AttachTo(Node parent)
     {
         Parent = parent;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.CompilerServices;
 
 namespace VolleyAlley.Engine.Platform;
@@ -15,6 +16,9 @@ public enum LogLevel
 public interface ILogSink
 {
     void Write(LogLevel level, string message);
+
+    /// <summary>A line formatted in a borrowed buffer; sinks that can write it as it is avoid making a string of it.</summary>
+    void Write(LogLevel level, ReadOnlySpan<char> message) => Write(level, message.ToString());
 }
 
 /// <summary>
@@ -48,6 +52,48 @@ public sealed class Log
 
     public void Error(string message) => Write(LogLevel.Error, message);
 
+    /// <summary>An information line from an interpolated string, formatted without making a string for it.</summary>
+    public void Info([InterpolatedStringHandlerArgument("")] ref LogLineHandler message) => Write(LogLevel.Information, ref message);
+
+    public void Warning([InterpolatedStringHandlerArgument("")] ref LogLineHandler message) => Write(LogLevel.Warning, ref message);
+
+    public void Error([InterpolatedStringHandlerArgument("")] ref LogLineHandler message) => Write(LogLevel.Error, ref message);
+
+    private void Write(LogLevel level, ref LogLineHandler message)
+    {
+        try
+        {
+            Write(level, message.Text);
+        }
+        finally
+        {
+            message.Clear();
+        }
+    }
+
+    /// <summary>A line held in a buffer: each sink writes it, and one that wants a string makes its own.</summary>
+    public void Write(LogLevel level, ReadOnlySpan<char> message)
+    {
+        if (level == LogLevel.Debug && !DebugEnabled)
+        {
+            return;
+        }
+
+        for (int i = 0; i < _sinks.Count; i++)
+        {
+            try
+            {
+                _sinks[i].Write(level, message);
+            }
+#pragma warning disable CA1031 // a line that cannot be written must not become the caller's failure
+            catch (Exception ex)
+#pragma warning restore CA1031
+            {
+                DropSink(ref i, ex);
+            }
+        }
+    }
+
     public void Write(LogLevel level, string message)
     {
         if (level == LogLevel.Debug && !DebugEnabled)
@@ -65,11 +111,16 @@ public sealed class Log
             catch (Exception ex)
 #pragma warning restore CA1031
             {
-                var broken = _sinks[i];
-                _sinks.RemoveAt(i--);
-                Write(LogLevel.Warning, $"Log lines can no longer go to {broken} ({ex.Message}); the other sinks still get them.");
+                DropSink(ref i, ex);
             }
         }
+    }
+
+    private void DropSink(ref int i, Exception ex)
+    {
+        var broken = _sinks[i];
+        _sinks.RemoveAt(i--);
+        Write(LogLevel.Warning, string.Create(CultureInfo.InvariantCulture, $"Log lines can no longer go to {broken} ({ex.Message}); the other sinks still get them."));
     }
 }
 
@@ -77,6 +128,9 @@ public sealed class Log
 public sealed class CapturedLog : ILogSink
 {
     private readonly List<(LogLevel Level, string Message)> _lines = [];
+
+    /// <summary>Lines below this level are not kept (a long measured run keeps only its warnings and errors).</summary>
+    public LogLevel Keep { get; set; } = LogLevel.Debug;
 
     public IReadOnlyList<(LogLevel Level, string Message)> Lines => _lines;
 
@@ -94,16 +148,37 @@ public sealed class CapturedLog : ILogSink
 
     public void Clear() => _lines.Clear();
 
-    public void Write(LogLevel level, string message) => _lines.Add((level, message));
+    public void Write(LogLevel level, string message)
+    {
+        if (level >= Keep)
+        {
+            _lines.Add((level, message));
+        }
+    }
+
+    public void Write(LogLevel level, ReadOnlySpan<char> message)
+    {
+        if (level >= Keep)
+        {
+            _lines.Add((level, message.ToString()));
+        }
+    }
 }
 
 /// <summary>Writes lines to standard output (warnings and errors to standard error).</summary>
 public sealed class ConsoleLog : ILogSink
 {
-    public void Write(LogLevel level, string message)
+    public void Write(LogLevel level, string message) => Write(level, message.AsSpan());
+
+    public void Write(LogLevel level, ReadOnlySpan<char> message)
     {
         var writer = level is LogLevel.Warning or LogLevel.Error ? Console.Error : Console.Out;
-        writer.WriteLine($"[{Tag(level)}] {message}");
+        var line = new LineBuffer();
+        line.Append('[');
+        line.Append(Tag(level));
+        line.Append("] ");
+        line.Append(message);
+        writer.WriteLine(line.Text);
     }
 
     internal static string Tag(LogLevel level) => level switch
@@ -136,8 +211,18 @@ public sealed class FileLog : ILogSink, IDisposable
 
     public override string ToString() => $"the log file '{Path}'";
 
-    public void Write(LogLevel level, string message) =>
-        _writer.WriteLine($"{DateTime.UtcNow:yyyy-MM-dd HH:mm:ss.fff} [{ConsoleLog.Tag(level)}] {message}");
+    public void Write(LogLevel level, string message) => Write(level, message.AsSpan());
+
+    public void Write(LogLevel level, ReadOnlySpan<char> message)
+    {
+        var line = new LineBuffer();
+        line.Time(DateTime.UtcNow);
+        line.Append(" [");
+        line.Append(ConsoleLog.Tag(level));
+        line.Append("] ");
+        line.Append(message);
+        _writer.WriteLine(line.Text);
+    }
 
     public void Dispose() => _writer.Dispose();
 }

@@ -13,6 +13,7 @@ namespace VolleyAlley.Engine.Resources;
 public sealed class NodePool
 {
     private readonly List<Node> _idle = [];
+    private readonly SpareNodes _spares;
 
     public NodePool(NodeTemplate template, Node parent)
     {
@@ -20,6 +21,21 @@ public sealed class NodePool
         ArgumentNullException.ThrowIfNull(parent);
         Template = template;
         Parent = parent;
+        _spares = new SpareNodes(template);
+    }
+
+    /// <summary>Instances made ahead by <see cref="Reserve"/>, outside the scene until taken.</summary>
+    public int SpareCount => _spares.Count;
+
+    /// <summary>
+    /// Makes spares until the pool could hand out <paramref name="total"/> instances at once without building; unlike
+    /// <see cref="Prewarm"/> they wait outside the scene, so the parent shows only instances that have been taken.
+    /// </summary>
+    public void Reserve(int total)
+    {
+        _spares.Fill(total - CreatedCount, Parent, node => node.AddComponent<PoolMember>().Pool = this);
+        Parent.ReserveChildren(Parent.ChildCount + _spares.Count);
+        _idle.EnsureCapacity(total);
     }
 
     public NodeTemplate Template { get; }
@@ -61,7 +77,7 @@ public sealed class NodePool
     /// <exception cref="InvalidOperationException">The parent has been destroyed.</exception>
     public Node Take()
     {
-        var node = TakeIdle() ?? Build();
+        var node = TakeIdle() ?? TakeSpare() ?? Build();
         node.SetActive(true);
         return node;
     }
@@ -69,7 +85,7 @@ public sealed class NodePool
     /// <summary>As <see cref="Take()"/>, placed at a world position before it activates (so OnEnable sees it there).</summary>
     public Node Take(Vector3 worldPosition)
     {
-        var node = TakeIdle();
+        var node = TakeIdle() ?? TakeSpare();
         if (node is null)
         {
             node = Build(worldPosition);
@@ -131,6 +147,17 @@ public sealed class NodePool
         }
 
         return null;
+    }
+
+    private Node? TakeSpare()
+    {
+        var node = _spares.TryTake(Parent);
+        if (node is not null)
+        {
+            CreatedCount++;
+        }
+
+        return node;
     }
 
     private Node Build(Vector3? worldPosition = null)

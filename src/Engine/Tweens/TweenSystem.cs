@@ -191,6 +191,17 @@ public sealed class TweenSystem
         }
     }
 
+    /// <summary>Makes tweens ahead until <paramref name="count"/> can run at once without making one (a busier moment than any before then allocates nothing).</summary>
+    public void Reserve(int count)
+    {
+        while (_pool.Count + _running.Count < count)
+        {
+            _pool.Push(new Tween());
+        }
+
+        _running.EnsureCapacity(count);
+    }
+
     private Tween Rent()
     {
         var t = _pool.Count > 0 ? _pool.Pop() : new Tween();

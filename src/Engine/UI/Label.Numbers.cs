@@ -7,7 +7,8 @@ public sealed partial class Label
     // Longest number: a sign, 19 digits and 6 separators.
     private const int MaxNumberLength = 27;
 
-    private char[] _chars = [];
+    // Room for a number and its sign from the start, so the first number shown in play allocates nothing.
+    private char[] _chars = new char[16];
     private int _charCount;
     private bool _fromChars;
     private string? _charsText;

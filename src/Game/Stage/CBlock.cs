@@ -88,6 +88,11 @@ public sealed partial class CBlock : Component
             mArmorCount = CConfig.mBlockAbilityArmorCount;
         }
 
+        // Made while the field is built rather than at the block's first hit in play.
+        _onSquashEnd ??= fOnCompleteScaleTo;
+        _onTintBack ??= fOnCompleteTranslate;
+        _keys.EnsureCapacity(8);
+        TryGetCell(out _, out _);
         fRefreshStateDisplay();
     }
 
@@ -180,7 +185,11 @@ public sealed partial class CBlock : Component
     public void fRemoveBlockBuffAll()
     {
         _keys.Clear();
-        _keys.AddRange(mSkillBuffs.Keys);
+        foreach (var key in mSkillBuffs.Keys)
+        {
+            _keys.Add(key);
+        }
+
         foreach (var key in _keys)
         {
             fRemoveBlockBuff(key);

@@ -16,6 +16,9 @@ public sealed class CBullet : Component
 
     private Action? _onLanded;
 
+    /// <summary>What it was made from, so that a landed bullet comes back as the same kind.</summary>
+    internal Engine.Resources.NodeTemplate? Template { get; set; }
+
     public void fInitAndAttack(int _index, bool _itemPlayerShield, CBlock _attackObj, CPlayer _targetObj, float _moveSecondsPerVector, Action<int, CBullet, int> _callback, bool _is_aura_power_up)
     {
         mIndex = _index;

@@ -129,7 +129,7 @@ public sealed partial class CPlayer : Component
         }
 
         fRefreshHp();
-        Host.Log.Info(string.Format(CultureInfo.InvariantCulture, "{0} 블럭의 공격 -{1} => HP : {2}", _block.Name, d, _mHP));
+        Host.Log.Info($"{_block.Name} 블럭의 공격 -{d} => HP : {_mHP}");
         return d;
     }
 

@@ -77,7 +77,13 @@ public sealed partial class CStage : IPointerDownHandler, IDragHandler, IPointer
     {
         for (int i = mBallSimulators.Count - 1; i >= 0; i--)
         {
-            mBallSimulators[i].Destroy();
+            var marker = mBallSimulators[i];
+            if (marker.IsAlive && !marker.IsDestroying)
+            {
+                // Off the screen until the next aim takes it again (an aim rebuilds its markers every move).
+                marker.DetachFromScene();
+                _idleSimulators.Push(marker);
+            }
         }
 
         mBallSimulators.Clear();
@@ -135,7 +141,7 @@ public sealed partial class CStage : IPointerDownHandler, IDragHandler, IPointer
         if (DEGUB_BLOCKS is not null)
         {
             _point = DEBUG_SHOT_DIRECTION;
-            Host.Log.Info("re : " + _point.X.ToString(CultureInfo.InvariantCulture) + ", " + _point.Y.ToString(CultureInfo.InvariantCulture));
+            Host.Log.Info($"re : {_point.X}, {_point.Y}");
         }
         else
         {
@@ -202,7 +208,7 @@ public sealed partial class CStage : IPointerDownHandler, IDragHandler, IPointer
             {
                 if (i > 50)
                 {
-                    Host.Log.Info(string.Format(CultureInfo.InvariantCulture, "{0} 번째에서 종료", i));
+                    Host.Log.Info($"{i} 번째에서 종료");
                 }
 
                 return;
@@ -218,8 +224,8 @@ public sealed partial class CStage : IPointerDownHandler, IDragHandler, IPointer
             return null;
         }
 
-        var marker = PREFAB_BALL_SIMULATOR.Instantiate(parent);
-        marker.Name = SimulatorPrefix + index.ToString(CultureInfo.InvariantCulture) + "_" + mLastLineInteractionObj?.Name;
+        var marker = TakeSimulator(PREFAB_BALL_SIMULATOR, parent);
+        marker.Name = SimulatorName(index, mLastLineInteractionObj?.Name);
         if (marker.Rect is { } rect)
         {
             rect.SizeDelta = new Vector2(mBallSize, mBallSize);
@@ -233,7 +239,8 @@ public sealed partial class CStage : IPointerDownHandler, IDragHandler, IPointer
     /// <summary>The scan line written at every shot: the replay text of this shot ("TRCLOG : stage|sub|balls|x|y/blocks").</summary>
     public void fDebugLogInGameScan()
     {
-        var text = new StringBuilder("TRCLOG : ");
+        // One builder for every shot: the line is long (every block) and written once a volley.
+        var text = _scanLine.Clear().Append("TRCLOG : ");
         var inv = CultureInfo.InvariantCulture;
         text.Append(inv, $"{User.mCurrentStageNum}|{Data.mSubStageNum}|{Data.mSkillBallCnt}|{DEBUG_SHOT_DIRECTION.X}|{DEBUG_SHOT_DIRECTION.Y}");
         text.Append('/');
@@ -248,6 +255,15 @@ public sealed partial class CStage : IPointerDownHandler, IDragHandler, IPointer
             text.Append(inv, $"{b.Name},{b.mHp},{b.mAttackCountdown}");
         }
 
-        Host.Log.Info(text.ToString());
+        if (_scanChars.Length < text.Length)
+        {
+            _scanChars = new char[text.Length * 2];
+        }
+
+        text.CopyTo(0, _scanChars, text.Length);
+        Host.Log.Write(Engine.Platform.LogLevel.Information, _scanChars.AsSpan(0, text.Length));
     }
+
+    private readonly StringBuilder _scanLine = new(512);
+    private char[] _scanChars = new char[512];
 }

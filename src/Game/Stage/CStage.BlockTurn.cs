@@ -120,11 +120,12 @@ public sealed partial class CStage
                 continue;
             }
 
-            var node = template.Instantiate(mStageSet);
+            var node = TakeBullet(template, mStageSet);
             sound.PlayEffect(SOUND_NAME.block_attack);
-            node.Name = "bullet_" + mActiveEnemyBullets.Count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            node.Name = _bulletNames[mActiveEnemyBullets.Count];
             node.Position = actor.Node.Position;
             var bullet = node.GetComponent<CBullet>() ?? node.AddComponent<CBullet>();
+            bullet.Template = template;
             n++;
             bullet.fInitAndAttack(n, shield, actor, mPlayer, BulletSecondsPerUnit, _bulletLanded ??= fOnCompleteBulletAttack, aura);
             mActiveEnemyBullets.Add(bullet);
@@ -137,7 +138,7 @@ public sealed partial class CStage
     public void fOnCompleteBulletAttack(int _index, CBullet _bullet, int _damage)
     {
         mActiveEnemyBullets.Remove(_bullet);
-        _bullet.Node.Destroy();
+        PutBulletAway(_bullet);
         if (_damage <= 0 || TakePooled(ref _damagePool, PREFAB_DAMAGE, UIStage?.Node) is not { } number)
         {
             return;

@@ -271,21 +271,31 @@ public sealed partial class CStage
         var template = CResourceManager.Instance.fGetPrefab("fx/ui_skill_selected/fx_selected_" + nameof(CEnum.SkillTypes.power_up_per_combo));
         if (template is not null && UIStage is { } hud)
         {
-            var fx = template.Instantiate(hud.Node);
+            // Bursts come back for the next power-up: a long volley reaches many.
+            var fx = (_comboBursts?.Template == template ? _comboBursts.TryTake(hud.Node) : null) ?? template.Instantiate(hud.Node);
+            _comboBursts ??= new Engine.Resources.SpareNodes(template);
+            fx.SetActive(true);
             fx.LocalScale = new Vector3(3, 3, 1);
             fx.LocalPosition = Vector3.Zero;
-            CCoroutineHalper.Instance.fSetDelayCall(2f, fOnCompleteDestroyLater, fx);
+            fHideFXAfter(fx, 2f, _comboBurstDone ??= fOnComboBurstDone, fx);
         }
 
         if (CMain.HasInstance)
         {
-            CMain.Instance.fSetSystemTextMsg(true, string.Format(CultureInfo.InvariantCulture, "<color=green><size=120>{0}</size></color> Combo<br>power up!", data.mComboCount));
+            CMain.Instance.fSetSystemTextMsg(true, ComboPowerUpText(data.mComboCount));
         }
     }
 
-    private Action<object?>? _destroyLater;
+    private Engine.Resources.SpareNodes? _comboBursts;
+    private Action<object?>? _comboBurstDone;
 
-    private Action<object?> fOnCompleteDestroyLater => _destroyLater ??= fOnCompleteDestroy;
+    private void fOnComboBurstDone(object? _fx)
+    {
+        if (_fx is Node fx)
+        {
+            _comboBursts?.Give(fx);
+        }
+    }
 
     /// <summary>A pooled effect at the block, in front, hidden after <paramref name="seconds"/>.</summary>
     private Node? ShowBlockEffect(string key, CBlock block, float seconds)
@@ -305,14 +315,14 @@ public sealed partial class CStage
     /// <summary>A skill's effect at a block ("fx_skill_{skill}", named "{block}_{skill}"); its absence is an error line.</summary>
     private void ShowSkillEffect(CBlock block, CEnum.SkillTypes skill, float seconds)
     {
-        var fx = fGetNewFXObject("fx_skill_" + skill);
+        var fx = fGetNewFXObject(SkillEffectKey(skill));
         if (fx is null)
         {
             Host.Log.Error(string.Format(CultureInfo.InvariantCulture, "fx_skill_{0} 리소스가 없습니다.", skill));
             return;
         }
 
-        fx.Name = block.Name + "_" + skill;
+        fx.Name = SkillEffectName(block.Name, skill);
         fx.Position = block.Node.Position;
         fx.SetAsLastSibling();
         fHideFXAfter(fx, seconds);

@@ -144,7 +144,7 @@ public sealed partial class CStage
         }
 
         mActiveBlocks.Remove(_block);
-        Host.Log.Info(string.Format(CultureInfo.InvariantCulture, "남은 블럭 : {0} / 터진블럭 {1} / 막타볼 -> {2}", mActiveBlocks.Count, _block.Name, _ball?.Name));
+        Host.Log.Info($"남은 블럭 : {mActiveBlocks.Count} / 터진블럭 {_block.Name} / 막타볼 -> {_ball?.Name}");
         _block.Node.Destroy();
     }
 
@@ -159,7 +159,7 @@ public sealed partial class CStage
         var fx = fGetNewFXObject(key);
         if (fx is not null)
         {
-            fx.Name = block.Name + "_" + nameof(CEnum.SkillTypes.get_hp);
+            fx.Name = SkillEffectName(block.Name, CEnum.SkillTypes.get_hp);
             fx.Position = position;
             fx.SetAsLastSibling();
             fHideFXAfter(fx, 1f);

@@ -31,8 +31,9 @@ public sealed partial class CStage
             }
         }
 
-        var made = template.Instantiate(mStageSet);
-        made.Name = string.Format(CultureInfo.InvariantCulture, "{0}@{1}", _key, list.Count);
+        var made = (_spareEffects.TryGetValue(_key, out var spares) && spares.Template == template ? spares.TryTake(mStageSet) : null)
+            ?? template.Instantiate(mStageSet);
+        made.Name = EffectNames(_key)[list.Count];
         made.SetActive(true);
         list.Add(made);
         return made;

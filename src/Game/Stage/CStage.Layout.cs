@@ -93,6 +93,7 @@ public sealed partial class CStage
         }
 
         cache.Clear();
+        fReserveForPlay();
         fSetStageState(STAGE_STATE.READY);
         return true;
     }

@@ -134,7 +134,7 @@ public sealed partial class CStage
 
     private void OnEnterBlockAttack()
     {
-        Host.Log.Info("mStageState : " + mStageState);
+        Host.Log.Info($"mStageState : {mStageState}");
         var sound = SoundManager.Instance;
         foreach (var block in mActiveBlocks)
         {

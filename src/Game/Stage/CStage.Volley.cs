@@ -106,8 +106,9 @@ public sealed partial class CStage
                 return null;
             }
 
-            var node = template.Instantiate(mStageSet);
-            node.Name = "ball_" + mCreatedBalls.Count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var node = (_spareBalls?.Template == template ? _spareBalls.TryTake(mStageSet) : null) ?? template.Instantiate(mStageSet);
+            node.SetActive(true);
+            node.Name = _ballNames[mCreatedBalls.Count];
             ball = node.GetComponent<CBall>() ?? node.AddComponent<CBall>();
             mCreatedBalls.Add(ball);
         }

@@ -150,7 +150,7 @@ public sealed partial class CUIStage : Component
             stage.mStageTimeScale = mIsSpeedMode ? 3 : 1;
         }
 
-        Host.Log.Info("mSpeedMode : " + mIsSpeedMode + " / " + (stage?.mStageTimeScale ?? 1).ToString(CultureInfo.InvariantCulture));
+        Host.Log.Info($"mSpeedMode : {mIsSpeedMode} / {stage?.mStageTimeScale ?? 1}");
     }
 
     public void fOnBtnPause()
@@ -173,7 +173,7 @@ public sealed partial class CUIStage : Component
             stage.mStageTimeScale = 1;
         }
 
-        Host.Log.Info("mSpeedMode(Cancel) : " + mIsSpeedMode + " / " + (stage?.mStageTimeScale ?? 1).ToString(CultureInfo.InvariantCulture));
+        Host.Log.Info($"mSpeedMode(Cancel) : {mIsSpeedMode} / {stage?.mStageTimeScale ?? 1}");
     }
 
     public void fSetActiveGuideAnimation(bool _active) => mGuideAnimation?.SetActive(_active);

@@ -85,6 +85,52 @@ public sealed class PlatformTests : IDisposable
     }
 
     [Fact]
+    public void InterpolatedLinesReachTheFileWhole_AndWritingThemAllocatesNothing()
+    {
+        var dir = Directory.CreateTempSubdirectory("va-log").FullName;
+        try
+        {
+            var path = Path.Combine(dir, "log.txt");
+            var log = new Log();
+            var kept = new CapturedLog { Keep = LogLevel.Warning };
+            using (var file = new FileLog(path))
+            {
+                log.AddSink(file);
+                log.AddSink(kept);
+                int blocks = 12;
+                string name = "block_3_2";
+                float x = 0.25f;
+                void Lines()
+                {
+                    log.Info($"남은 블럭 : {blocks} / 터진블럭 {name} / x {x}");
+                    log.Error($"No return {blocks}");
+                }
+
+                Lines();
+                kept.Clear();
+                Assert.Equal(0, Allocations.Measure(() => log.Info($"남은 블럭 : {blocks} / 터진블럭 {name} / x {x}")));
+
+                // A line longer than the thread's buffer borrows and gives back.
+                log.Info($"{new string('a', 2000)} {blocks}");
+                Lines();
+            }
+
+            var lines = File.ReadAllLines(path);
+            Assert.EndsWith("[info] 남은 블럭 : 12 / 터진블럭 block_3_2 / x 0.25", lines[0], StringComparison.Ordinal);
+            Assert.EndsWith("[error] No return 12", lines[1], StringComparison.Ordinal);
+            Assert.EndsWith(new string('a', 2000) + " 12", lines[^3], StringComparison.Ordinal);
+            Assert.Matches(@"^\d{4}-\d\d-\d\d \d\d:\d\d:\d\d\.\d{3} \[info\] ", lines[^2]);
+
+            // The capture kept only what reached its level.
+            Assert.Equal([(LogLevel.Error, "No return 12")], kept.Lines);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
+    [Fact]
     public void FileLogKeepsLinesWithTheirLevel()
     {
         var dir = Directory.CreateTempSubdirectory("va-log").FullName;

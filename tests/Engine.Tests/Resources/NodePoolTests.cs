@@ -163,4 +163,62 @@ public sealed class NodePoolTests : IDisposable
         }));
         Assert.Equal(50, _pool.CreatedCount);
     }
+
+    [Fact]
+    public void ReservedSparesWaitOutsideTheSceneAndAreTakenWithoutBuildingOrAllocating()
+    {
+        _pool.Reserve(30);
+        Assert.Equal(0, _field.ChildCount);
+        Assert.Equal(0, _pool.CreatedCount);
+        Assert.Equal(30, _pool.SpareCount);
+
+        var taken = new Node[30];
+        long bytes = Allocations.Measure(
+            () =>
+            {
+                for (int i = 0; i < taken.Length; i++)
+                {
+                    taken[i] = i == 0 ? _pool.Take(new Vector3(4, 5, 0)) : _pool.Take();
+                }
+            },
+            windows: 1);
+
+        Assert.Equal(0, bytes);
+        Assert.Equal(30, _pool.CreatedCount);
+        Assert.Equal(30, _field.ChildCount);
+        var first = Of(taken[0]);
+        // Woken once while reserved, enabled again when taken, at the place it was taken for.
+        Assert.Equal((1, 2, 1), (first.Awakes, first.Enables, first.Disables));
+        Assert.Equal(new Vector3(4, 5, 0), first.EnabledAt);
+        Assert.All(taken, n => Assert.True(n.ActiveInHierarchy && n.Parent == _field));
+
+        _h.Step();
+        Assert.Equal(1, first.Starts);
+        _pool.Return(taken[1]);
+        Assert.Same(taken[1], _pool.Take());
+        Assert.Equal(30, _pool.CreatedCount);
+    }
+
+    [Fact]
+    public void ANodeTakenOutOfTheSceneIsDisabledInertAndCanComeBack()
+    {
+        var node = _pool.Take();
+        var spark = Of(node);
+        _h.Step();
+        node.DetachFromScene();
+        Assert.True(node.IsDetached);
+        Assert.False(node.ActiveInHierarchy);
+        Assert.Equal(1, spark.Disables);
+        int updates = spark.Updates;
+        _h.Step();
+        Assert.Equal(updates, spark.Updates);
+        Assert.Equal(0, _field.ChildCount);
+
+        node.AttachDetached(_field);
+        Assert.Equal(2, spark.Enables);
+        Assert.Equal(1, spark.Awakes);
+        _h.Step();
+        Assert.Equal(updates + 1, spark.Updates);
+        Assert.Throws<InvalidOperationException>(() => node.AttachDetached(_field));
+    }
 }

@@ -292,6 +292,32 @@ public sealed class AimingTests : ShootingStage
         Assert.Equal(CStage.STAGE_STATE.READY, Stage.mStageState);
     }
 
+    [Fact]
+    public void ADragRebuildsThePreviewFromTheSameMarkersAndOnlyTheShownOnesAreOnTheField()
+    {
+        var parent = Line.Node.Parent!;
+        int SimulatorsOnField() => parent.Children.Count(c => c.Name.StartsWith("SIMULATOR_", StringComparison.Ordinal));
+        var seen = new HashSet<Node>();
+        int most = 0;
+        Press(WallAim(65));
+        var names = Markers;
+        Assert.NotEmpty(names);
+        for (int i = 0; i < 20; i++)
+        {
+            MoveTo(WallAim(i % 2 == 0 ? 40 : 65));
+            Assert.Equal(Stage.mBallSimulators.Count, SimulatorsOnField());
+            seen.UnionWith(Stage.mBallSimulators);
+            most = Math.Max(most, Stage.mBallSimulators.Count);
+        }
+
+        // Twenty rebuilds made no more markers than one aim shows at most, and they are named as a fresh preview's.
+        Assert.Equal(most, seen.Count);
+        Assert.Equal(names, Markers);
+
+        Release(WallAim(65));
+        Assert.Equal(0, SimulatorsOnField());
+    }
+
     private sealed class StandInPopup : CInGamePopupBase
     {
     }

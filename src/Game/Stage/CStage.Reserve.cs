@@ -1,0 +1,236 @@
+using VolleyAlley.Engine.Objects;
+using VolleyAlley.Engine.Resources;
+using VolleyAlley.Game.Foundation;
+using VolleyAlley.Game.Rules;
+
+namespace VolleyAlley.Game.Stage;
+
+/// <summary>
+/// What play would build, built ahead while a sub-stage is set up: spare instances of the ball, number, drop and effect
+/// templates (outside the scene until taken, so the tree holds only what was ever in use), the names they will get,
+/// and room in the lists that hold them. Bullets and aim markers leave the scene when done and come back for the next
+/// turn or aim instead of being made again.
+/// </summary>
+public sealed partial class CStage
+{
+    // At least this many of each short-lived object, and half as many again as the most that were ever out at once.
+    private const int ReserveFloor = 8;
+
+    private readonly IndexedNames _ballNames = new("ball_");
+    private readonly IndexedNames _bulletNames = new("bullet_");
+    private readonly Dictionary<string, IndexedNames> _effectNames = [];
+    private readonly Dictionary<string, IndexedNames> _simulatorNames = [];
+    private readonly Dictionary<NodeTemplate, Stack<Node>> _idleBullets = [];
+    private readonly Stack<Node> _idleSimulators = new();
+
+    /// <summary>Builds ahead for the coming volleys and block turns.</summary>
+    private void fReserveForPlay()
+    {
+        if (mStageSet is null)
+        {
+            return;
+        }
+
+        int balls = Math.Max(1, Data.mSkillBallCnt);
+        if (CResourceManager.Instance.fGetPrefab(TemplateBall) is { } ball)
+        {
+            _spareBalls ??= new SpareNodes(ball);
+            _spareBalls.Fill(balls - mCreatedBalls.Count, mStageSet);
+            _ballNames.Reserve(balls);
+            mCreatedBalls.EnsureCapacity(balls);
+            mActiveBalls.EnsureCapacity(balls);
+        }
+
+        // A number and a hit effect per strike in flight: about one for each ball.
+        int strikes = Math.Max(balls + (balls / 4), ReserveFloor);
+        var hud = UIStage?.Node;
+        ReservePool(ref _damagePool, PREFAB_DAMAGE, hud, strikes);
+        ReservePool(ref _criticalPool, PREFAB_CRITICAL, hud, ReserveFloor);
+        ReservePool(ref _goldPool, PREFAB_GET_GOLD, hud, ReserveFloor);
+        ReservePool(ref _hpPool, PREFAB_GET_HP, mPlayer?.Node.Parent, ReserveFloor);
+        int effects = 0;
+        foreach (var (key, template) in PREFAB_FX_OBJECTS)
+        {
+            int inUse = mCreatedFXObjects.TryGetValue(key, out var list) ? list.Count : 0;
+            int target = Math.Max(key == CBlock.EffectHit ? strikes : 2, inUse + (inUse / 2));
+            SpareEffects(key, template).Fill(target - inUse, mStageSet, WithTimer);
+            EffectNames(key).Reserve(target);
+            if (list is null)
+            {
+                mCreatedFXObjects[key] = new List<Node>(target);
+            }
+            else
+            {
+                list.EnsureCapacity(target);
+            }
+
+            effects += target;
+        }
+
+        int blocks = mActiveBlocks.Count;
+        for (int i = 0; i < blocks; i++)
+        {
+            SimulatorNames(mActiveBlocks[i].Name).Reserve(4);
+        }
+
+        _bulletNames.Reserve(blocks);
+        mActiveEnemyBullets.EnsureCapacity(blocks);
+        mStageSet.ReserveChildren(mStageSet.ChildCount + balls + effects + blocks);
+
+        // Every ball, number, effect and block may tween at once.
+        Host.Tweens.Reserve(balls + (2 * strikes) + effects + (2 * blocks));
+    }
+
+    // Effects are hidden by the timer they carry; it is added while building ahead, not at first use.
+    private static readonly Action<Node> WithTimer = node => node.AddComponent<CEffectTimer>();
+
+    private SpareNodes? _spareBalls;
+    private readonly Dictionary<string, SpareNodes> _spareEffects = [];
+
+    private SpareNodes SpareEffects(string key, NodeTemplate template)
+    {
+        if (!_spareEffects.TryGetValue(key, out var spares) || spares.Template != template)
+        {
+            spares = new SpareNodes(template);
+            _spareEffects[key] = spares;
+        }
+
+        return spares;
+    }
+
+    private static void ReservePool(ref NodePool? pool, NodeTemplate? template, Node? parent, int target)
+    {
+        if (template is null || parent is null)
+        {
+            return;
+        }
+
+        if (pool is null || !pool.Parent.Exists())
+        {
+            pool = new NodePool(template, parent);
+        }
+
+        pool.Reserve(Math.Max(target, pool.CreatedCount + (pool.CreatedCount / 2)));
+    }
+
+    private readonly Dictionary<int, string> _comboTexts = [];
+    private readonly Dictionary<CEnum.SkillTypes, string> _skillEffectKeys = [];
+    private readonly Dictionary<(string Block, CEnum.SkillTypes Skill), string> _skillEffectNames = [];
+
+    /// <summary>"fx_skill_{skill}", made once per skill.</summary>
+    private string SkillEffectKey(CEnum.SkillTypes skill)
+    {
+        if (!_skillEffectKeys.TryGetValue(skill, out var key))
+        {
+            key = "fx_skill_" + skill;
+            _skillEffectKeys[skill] = key;
+        }
+
+        return key;
+    }
+
+    /// <summary>"{block}_{skill}", the name of a skill's effect on a block, made once per pair.</summary>
+    private string SkillEffectName(string block, CEnum.SkillTypes skill)
+    {
+        if (!_skillEffectNames.TryGetValue((block, skill), out var name))
+        {
+            name = block + "_" + skill;
+            _skillEffectNames[(block, skill)] = name;
+        }
+
+        return name;
+    }
+
+    /// <summary>The power-up message for a combo count, made once per count (the same counts come back every volley).</summary>
+    private string ComboPowerUpText(int combo)
+    {
+        if (!_comboTexts.TryGetValue(combo, out var text))
+        {
+            text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "<color=green><size=120>{0}</size></color> Combo<br>power up!", combo);
+            _comboTexts[combo] = text;
+        }
+
+        return text;
+    }
+
+    private IndexedNames EffectNames(string key)
+    {
+        if (!_effectNames.TryGetValue(key, out var names))
+        {
+            names = new IndexedNames(key + "@");
+            _effectNames[key] = names;
+        }
+
+        return names;
+    }
+
+    private string SimulatorName(int index, string? objectName) => SimulatorNames(objectName ?? string.Empty)[index];
+
+    private IndexedNames SimulatorNames(string objectName)
+    {
+        if (!_simulatorNames.TryGetValue(objectName, out var names))
+        {
+            names = new IndexedNames(SimulatorPrefix, "_" + objectName);
+            _simulatorNames[objectName] = names;
+        }
+
+        return names;
+    }
+
+    /// <summary>A bullet of <paramref name="template"/> under the stage set: one that landed before, or a new one.</summary>
+    private Node TakeBullet(NodeTemplate template, Node parent)
+    {
+        if (_idleBullets.TryGetValue(template, out var idle))
+        {
+            while (idle.Count > 0)
+            {
+                var node = idle.Pop();
+                if (node.IsAlive && node.IsDetached)
+                {
+                    node.AttachDetached(parent);
+                    return node;
+                }
+            }
+        }
+
+        return template.Instantiate(parent);
+    }
+
+    /// <summary>A landed bullet leaves the scene and waits for the next turn.</summary>
+    private void PutBulletAway(CBullet bullet)
+    {
+        var node = bullet.Node;
+        Host.Tweens.StopAll(node);
+        node.DetachFromScene();
+        var template = bullet.Template;
+        if (template is null)
+        {
+            node.Destroy();
+            return;
+        }
+
+        if (!_idleBullets.TryGetValue(template, out var idle))
+        {
+            idle = new Stack<Node>();
+            _idleBullets[template] = idle;
+        }
+
+        idle.Push(node);
+    }
+
+    /// <summary>A contact marker under <paramref name="parent"/>: one from an earlier aim, or a new one.</summary>
+    private Node TakeSimulator(NodeTemplate template, Node parent)
+    {
+        while (_idleSimulators.Count > 0)
+        {
+            var node = _idleSimulators.Pop();
+            if (node.IsAlive && node.IsDetached)
+            {
+                node.AttachDetached(parent);
+                return node;
+            }
+        }
+
+        return template.Instantiate(parent);
+    }
+}
