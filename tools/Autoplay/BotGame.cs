@@ -26,7 +26,7 @@ public sealed class BotGame : IDisposable
     /// <summary>Game seconds a turn may stay in one state before the game counts as stuck.</summary>
     public const float StuckSeconds = 60;
 
-    private readonly BotAim _advisor = new();
+    private readonly AimAdvisor _advisor = new();
 
     public BotGame(string assetRoot, int seed, string? profileDocument = null)
     {
@@ -180,7 +180,7 @@ public sealed class BotGame : IDisposable
             return;
         }
 
-        var aim = _advisor.Suggest(game);
+        var aim = _advisor.Suggest(game)?.Point;
         if (aim is null)
         {
             return;

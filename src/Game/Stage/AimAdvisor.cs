@@ -7,8 +7,9 @@ namespace VolleyAlley.Game.Stage;
 /// <summary>
 /// Suggests an aim by the stage's own preview geometry: for a spread of angles it follows the path a ball
 /// would take (casts and bounces without a ball, so nothing in play changes) for a few segments and scores
-/// the blocks it would touch, nearer contacts and weaker blocks counting more. Used by the play-testing bot
-/// and the aim hint.
+/// the blocks it would touch as a player who knows them would: nearer contacts and weaker blocks count more, a
+/// shield struck from below and a face the ball does not move into count nothing, armour counts half, a block
+/// about to fire counts more, and a glutton ends the path. The play-testing bot and the aim hint both aim by it.
 /// </summary>
 public sealed class AimAdvisor
 {
@@ -64,20 +65,18 @@ public sealed class AimAdvisor
         float score = 0, weight = 1;
         for (int i = 0; i < Segments; i++)
         {
-            if (!Cast(stage, position, traveller.Up, ref last, ref point, ref centre))
+            var direction = traveller.Up;
+            if (!Cast(stage, position, direction, ref last, ref point, ref centre))
             {
                 break;
             }
 
             if (last!.GetComponent<CBlock>() is { } block && block.IsStanding)
             {
-                // A front shield struck from below takes nothing, so that contact earns nothing either.
-                float a = CCalculate.TargetPointAngle(block.Node.Position2, point);
-                bool shielded = block.mIsFrontShield && Formulas.BounceRule.TryClassifyFace(a, out var face) && face == CBlock.BLOCK_HIT_DIR.BOTTOM;
-                if (!shielded)
+                score += weight * Worth(block, direction, point);
+                if (block.mIsGluttonBlock)
                 {
-                    float weak = block.mHpOriginal > 0 ? 1 - (0.5f * block.mHp / block.mHpOriginal) : 0.5f;
-                    score += weight * (1 + weak);
+                    break; // a glutton keeps the ball
                 }
             }
             else if (last.Name == CStage.WallBottom)
@@ -92,6 +91,32 @@ public sealed class AimAdvisor
         }
 
         return score;
+    }
+
+    /// <summary>What a strike on <paramref name="block"/> at <paramref name="point"/> is worth to a player who knows the blocks.</summary>
+    private static float Worth(CBlock block, Vector2 direction, Vector2 point)
+    {
+        float a = CCalculate.TargetPointAngle(block.Node.Position2, point);
+        if (!Formulas.BounceRule.TryClassifyFace(a, out var face) || !Formulas.BounceRule.MovesInto(face, direction))
+        {
+            return 0;
+        }
+
+        // A front shield struck from below takes nothing.
+        if (face == CBlock.BLOCK_HIT_DIR.BOTTOM && block.mIsFrontShield)
+        {
+            return 0;
+        }
+
+        float weak = block.mHpOriginal > 0 ? 1 - (0.5f * block.mHp / block.mHpOriginal) : 0.5f;
+        float worth = 1 + weak;
+        if (block.mArmorCount > 0)
+        {
+            worth *= 0.5f;
+        }
+
+        // A block whose countdown is about to run out is the one that hurts next turn.
+        return block.mAttackCountdown <= 1 && block.mAttackDamage > 0 ? worth * 1.5f : worth;
     }
 
     // A silent cast: the preview's cast without its error line when nothing is found.
