@@ -23,6 +23,7 @@ public static class Program
             var assets = Path.Combine(AppContext.BaseDirectory, "assets");
             Engine.Resources.ResourceStore.PrefetchFiles(assets, GameContent.StartupPictures);
             Game.Rules.Tables.TablePrefetch.Begin(assets);
+            JitWarmUp.Begin(typeof(GameHost).Assembly, typeof(GameContent).Assembly, typeof(RaylibBackend).Assembly);
         }
 
         var sinceStart = StartupClock.Since();
@@ -49,6 +50,7 @@ public static class Program
             backend.AttachLog(host.Log.Info);
             host.Log.Debug($"data folder: {options.DataFolder}");
             host.Log.Debug($"start-up: runtime {sinceStart} ms, window and host {StartupClock.Since() - sinceStart} ms");
+            host.Log.Debug($"window opening: {backend.OpeningTimes}");
 
             // Before the first frame shows the window: it appears where it was left.
             WindowMemory.Install(host);

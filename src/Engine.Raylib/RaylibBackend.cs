@@ -37,6 +37,7 @@ public sealed class RaylibBackend : IBackend, IAssetReleaser
     public RaylibBackend(RaylibBackendOptions? options = null)
     {
         options ??= new RaylibBackendOptions();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         if (DisplayCheck.Missing(out var probe) is { } missing)
         {
             throw new WindowUnavailableException(missing);
@@ -68,7 +69,9 @@ public sealed class RaylibBackend : IBackend, IAssetReleaser
         }
 
         RL.SetConfigFlags(flags);
+        long checkedAt = clock.ElapsedMilliseconds;
         RL.InitWindow(options.Width, options.Height, options.Title);
+        long openedAt = clock.ElapsedMilliseconds;
         if (!RL.IsWindowReady())
         {
             faces.GetAwaiter().GetResult().Dispose();
@@ -83,11 +86,19 @@ public sealed class RaylibBackend : IBackend, IAssetReleaser
 
         // The engine's quads come in either winding (mirrored nodes flip them).
         Rlgl.DisableBackfaceCulling();
-        _fonts = new RaylibFonts(faces.GetAwaiter().GetResult(), _log);
+        var prepared = faces.GetAwaiter().GetResult();
+        long facesAt = clock.ElapsedMilliseconds;
+        _fonts = new RaylibFonts(prepared, _log);
         _renderer = new RaylibRenderer(_textures, _fonts);
+        long fontsAt = clock.ElapsedMilliseconds;
         _audio = RaylibAudioDevice.Open(_log);
         Input = new RaylibInput(_window);
+        OpeningTimes = $"display check {checkedAt} ms, window {openedAt - checkedAt} ms, waiting for the fonts {facesAt - openedAt} ms, "
+            + $"font upload {fontsAt - facesAt} ms, sound {clock.ElapsedMilliseconds - fontsAt} ms";
     }
+
+    /// <summary>How long each part of opening took, for the start-up's debug line.</summary>
+    public string OpeningTimes { get; } = string.Empty;
 
     public Vector2 ScreenSize => new(RL.GetScreenWidth(), RL.GetScreenHeight());
 

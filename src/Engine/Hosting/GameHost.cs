@@ -251,6 +251,9 @@ public sealed partial class GameHost : IDisposable
         Backend.EndFrame();
     }
 
+    /// <summary>Room for <paramref name="count"/> components with updates (and as many with late updates) without growing the frame's lists.</summary>
+    public void ReserveUpdating(int count) => Lifecycle.ReserveUpdating(count);
+
     /// <summary>Releases cached textures and clips that no live node uses.</summary>
     public int ReleaseUnusedAssets()
     {

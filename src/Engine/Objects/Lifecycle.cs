@@ -158,6 +158,40 @@ internal sealed class Lifecycle
         return m is not null && m.DeclaringType != typeof(Component);
     }
 
+    /// <summary>
+    /// Runs Start at once on the awake, enabled and not yet started components of a subtree: an instance made ahead
+    /// and put aside the same frame would otherwise run its Start for the first time when it is taken, in play.
+    /// </summary>
+    internal void StartNow(Node root)
+    {
+        var list = root.ComponentList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var c = list[i];
+            if (c.IsAlive && c.EnabledCalled && !c.Started)
+            {
+                c.Started = true;
+                Invoke(c, static x => x.Start());
+                if (c.EnabledCalled)
+                {
+                    Register(c);
+                }
+            }
+        }
+
+        for (int i = 0; i < root.ChildCount; i++)
+        {
+            StartNow(root.GetChild(i));
+        }
+    }
+
+    /// <summary>Room for <paramref name="count"/> updating components of each kind, so that a busier moment than any before adds them without growing.</summary>
+    internal void ReserveUpdating(int count)
+    {
+        _updates.Reserve(count);
+        _lateUpdates.Reserve(count);
+    }
+
     /// <summary>Calls Start on every component queued before this frame began.</summary>
     public void RunStarts()
     {

@@ -21,6 +21,15 @@ internal sealed class SlotList
         return Count++;
     }
 
+    /// <summary>Room for <paramref name="count"/> entries without growing.</summary>
+    public void Reserve(int count)
+    {
+        if (_items.Length < count)
+        {
+            Array.Resize(ref _items, count);
+        }
+    }
+
     public void RemoveAt(int index)
     {
         _items[index] = null;

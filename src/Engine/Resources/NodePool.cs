@@ -31,9 +31,15 @@ public sealed class NodePool
     /// Makes spares until the pool could hand out <paramref name="total"/> instances at once without building; unlike
     /// <see cref="Prewarm"/> they wait outside the scene, so the parent shows only instances that have been taken.
     /// </summary>
-    public void Reserve(int total)
+    /// <param name="total">Instances the pool can then hand out at once.</param>
+    /// <param name="prepare">Runs on each spare while it is made (components its users would add on first use).</param>
+    public void Reserve(int total, Action<Node>? prepare = null)
     {
-        _spares.Fill(total - CreatedCount, Parent, node => node.AddComponent<PoolMember>().Pool = this);
+        _spares.Fill(total - CreatedCount, Parent, node =>
+        {
+            node.AddComponent<PoolMember>().Pool = this;
+            prepare?.Invoke(node);
+        });
         Parent.ReserveChildren(Parent.ChildCount + _spares.Count);
         _idle.EnsureCapacity(total);
     }

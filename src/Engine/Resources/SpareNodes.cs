@@ -23,6 +23,7 @@ public sealed class SpareNodes(NodeTemplate template)
         {
             var node = Template.Instantiate(parent);
             prepare?.Invoke(node);
+            node.Host.Lifecycle.StartNow(node);
             node.SetActive(false);
             node.DetachFromScene();
             _spares.Push(node);

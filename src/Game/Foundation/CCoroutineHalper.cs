@@ -22,8 +22,11 @@ public sealed class CCoroutineHalper : Singleton<CCoroutineHalper>
     public Dictionary<Delegate, CALL>? mCalls;
     public List<Delegate>? mCompleteCalls;
 
+    // One routine for the helper's life: while no call is pending it idles and mIsRunning is false. Starting a
+    // routine for every pass would allocate one (and its state) each time a volley or a turn schedules its first call.
     private Engine.Time.Routine? _pass;
     private int _passGeneration;
+    private long _passBegunInFrame = -1;
 
     public bool fSetDelayCall(float _waitSecond, Action _callBack) => Schedule(_waitSecond, _callBack, null);
 
@@ -69,8 +72,7 @@ public sealed class CCoroutineHalper : Singleton<CCoroutineHalper>
         mCalls.Add(callback, new CALL { mEndSecond = mTimer + wait, mParam = param });
         if (!mIsRunning)
         {
-            _passGeneration++;
-            _pass = StartRoutine(coDelayCall(_passGeneration));
+            BeginPass();
         }
 
         return true;
@@ -82,21 +84,36 @@ public sealed class CCoroutineHalper : Singleton<CCoroutineHalper>
         mCompleteCalls ??= [];
     }
 
+    /// <summary>A pass begins: its first step is now (it only marks itself running), its work from the next frame.</summary>
+    private void BeginPass()
+    {
+        mIsRunning = true;
+        _passGeneration++;
+        _passBegunInFrame = Host.Time.FrameCount;
+        if (_pass is not { IsRunning: true })
+        {
+            _pass = StartRoutine(coDelayCall());
+        }
+    }
+
     private void StopPass()
     {
         mIsRunning = false;
         _passGeneration++;
-        StopRoutine(_pass);
-        _pass = null;
     }
 
     /// <summary>The per-frame pass: advance the clock, collect what is strictly due, run it newest-collected first.</summary>
-    public IEnumerator coDelayCall(int generation)
+    public IEnumerator coDelayCall()
     {
-        mIsRunning = true;
-        yield return null;
-        while (generation == _passGeneration)
+        while (true)
         {
+            yield return null;
+            if (!mIsRunning || Host.Time.FrameCount == _passBegunInFrame)
+            {
+                continue;
+            }
+
+            int generation = _passGeneration;
             mTimer += Host.Time.DeltaTime;
             foreach (var (callback, call) in mCalls!)
             {
@@ -123,20 +140,17 @@ public sealed class CCoroutineHalper : Singleton<CCoroutineHalper>
                 Invoke(callback, call.mParam);
             }
 
+            // A reset, or a reset and a new pass, inside a callback: the rest of this pass is dropped.
             if (generation != _passGeneration)
             {
-                yield break;
+                continue;
             }
 
             mCompleteCalls.Clear();
             if (mCalls!.Count == 0)
             {
                 mIsRunning = false;
-                _pass = null;
-                yield break;
             }
-
-            yield return null;
         }
     }
 

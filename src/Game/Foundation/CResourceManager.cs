@@ -5,7 +5,7 @@ namespace VolleyAlley.Game.Foundation;
 
 /// <summary>
 /// Loads assets by the game's resource paths. Templates live under "prefabs"; sprites, texts and clips
-/// under the resource root. One leading "/" is dropped. Nothing is cached here and nothing is logged:
+/// under the resource root. One leading "/" is dropped. No asset is cached here (only template paths) and nothing is logged:
 /// callers decide what a missing asset means.
 /// </summary>
 public sealed class CResourceManager : Singleton<CResourceManager>
@@ -15,10 +15,24 @@ public sealed class CResourceManager : Singleton<CResourceManager>
 
     private static ResourceStore Store => GameHost.Current.Resources;
 
+    // A template path under the prefab folder is made once per path: templates are asked for in play.
+    private readonly Dictionary<string, string> _prefabPaths = new(StringComparer.Ordinal);
+
     public NodeTemplate? fGetPrefab(string? _path)
     {
         var path = Normalise(_path);
-        return path is null ? null : Store.LoadTemplate(string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/{1}", PrefabRoot, path));
+        if (path is null)
+        {
+            return null;
+        }
+
+        if (!_prefabPaths.TryGetValue(path, out var full))
+        {
+            full = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0}/{1}", PrefabRoot, path);
+            _prefabPaths[path] = full;
+        }
+
+        return Store.LoadTemplate(full);
     }
 
     public Sprite? fGetSprite(string? _path)

@@ -41,7 +41,14 @@ public sealed class CBall : Component
     private Action<object?>? _onUpdate;
     private Action<object?>? _onComplete;
 
-    protected override void Awake() => mRect = Node;
+    protected override void Awake()
+    {
+        mRect = Node;
+
+        // Made once per ball, as it is built, not on its first flight.
+        _onUpdate = fOnUpdateCheck;
+        _onComplete = fOnCompleteTranslate;
+    }
 
     protected override void OnDisable() => mAngles = mAngles with { Z = 0 };
 

@@ -92,7 +92,9 @@ public sealed partial class CBlock : Component
         _onSquashEnd ??= fOnCompleteScaleTo;
         _onTintBack ??= fOnCompleteTranslate;
         _keys.EnsureCapacity(8);
+        mSkillBuffs.EnsureCapacity(8);
         TryGetCell(out _, out _);
+        RefreshEffectNames();
         fRefreshStateDisplay();
     }
 
@@ -161,6 +163,40 @@ public sealed partial class CBlock : Component
 
     internal Action SquashEnd => _onSquashEnd ??= fOnCompleteScaleTo;
 
+    private string? _namesOf;
+    private string _auraName = string.Empty;
+    private string _energyWaveName = string.Empty;
+
+    /// <summary>"{name}_aura", the aura effect's object name, made once per block name.</summary>
+    internal string AuraName
+    {
+        get
+        {
+            RefreshEffectNames();
+            return _auraName;
+        }
+    }
+
+    /// <summary>"{name}_energy_wave", the energy-wave effect's object name, made once per block name.</summary>
+    internal string EnergyWaveName
+    {
+        get
+        {
+            RefreshEffectNames();
+            return _energyWaveName;
+        }
+    }
+
+    private void RefreshEffectNames()
+    {
+        if (!ReferenceEquals(_namesOf, Name))
+        {
+            _namesOf = Name;
+            _auraName = Name + "_aura";
+            _energyWaveName = Name + "_" + nameof(CEnum.BlockAbilitys.energy_wave);
+        }
+    }
+
     /// <summary>Heals up to the maximum; the countdown is untouched.</summary>
     public void fSetHeal(int _healValue)
     {
@@ -185,7 +221,7 @@ public sealed partial class CBlock : Component
     public void fRemoveBlockBuffAll()
     {
         _keys.Clear();
-        foreach (var key in mSkillBuffs.Keys)
+        foreach (var (key, _) in mSkillBuffs)
         {
             _keys.Add(key);
         }

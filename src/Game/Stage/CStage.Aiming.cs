@@ -264,6 +264,7 @@ public sealed partial class CStage : IPointerDownHandler, IDragHandler, IPointer
         Host.Log.Write(Engine.Platform.LogLevel.Information, _scanChars.AsSpan(0, text.Length));
     }
 
-    private readonly StringBuilder _scanLine = new(512);
-    private char[] _scanChars = new char[512];
+    // Room for a full field's line (about 25 characters a block).
+    private readonly StringBuilder _scanLine = new(4096);
+    private char[] _scanChars = new char[4096];
 }

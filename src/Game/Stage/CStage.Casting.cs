@@ -268,7 +268,7 @@ public sealed partial class CStage
 
         SoundManager.Instance.PlayEffect(SOUND_NAME.combo_up);
         data.mComboPowerUpCount++;
-        var template = CResourceManager.Instance.fGetPrefab("fx/ui_skill_selected/fx_selected_" + nameof(CEnum.SkillTypes.power_up_per_combo));
+        var template = CResourceManager.Instance.fGetPrefab(ComboBurstPath);
         if (template is not null && UIStage is { } hud)
         {
             // Bursts come back for the next power-up: a long volley reaches many.

@@ -107,7 +107,7 @@ public sealed partial class CStage
         mLastHitBlock = null;
         var sound = SoundManager.Instance;
         sound.PlayEffect(SOUND_NAME.block_die);
-        mStageSet?.FindChild(_block.Name + "_aura")?.Destroy();
+        mStageSet?.FindChild(_block.AuraName)?.Destroy();
         if (_block.mIsEnergyWaveBlock)
         {
             FindEnergyWaveAura(_block)?.Destroy();

@@ -154,7 +154,7 @@ public sealed partial class CStage
         if (block.mIsEnergyWaveBlock)
         {
             float s = BlockScaling.EnergyWaveScale(_row.atk_turn);
-            AttachAura(block, CEnum.BlockAbilitys.energy_wave, block.Name + "_" + nameof(CEnum.BlockAbilitys.energy_wave), front: true, new Vector3(s, s, 1));
+            AttachAura(block, CEnum.BlockAbilitys.energy_wave, block.EnergyWaveName, front: true, new Vector3(s, s, 1));
         }
 
         block.mAttackCountOriginal = block.mAttackCountdown = countdown;
@@ -167,7 +167,7 @@ public sealed partial class CStage
         block.fInit(PREFAB_HPBAR_BLOCK, PREFAB_ATTACK_COUNT);
         if (block.mIsPassiveBlockAbility)
         {
-            AttachAura(block, (CEnum.BlockAbilitys)block.mId, block.Name + "_aura", front: false, scale: null);
+            AttachAura(block, (CEnum.BlockAbilitys)block.mId, block.AuraName, front: false, scale: null);
         }
 
         return block;

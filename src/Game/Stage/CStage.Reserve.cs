@@ -46,8 +46,8 @@ public sealed partial class CStage
         var hud = UIStage?.Node;
         ReservePool(ref _damagePool, PREFAB_DAMAGE, hud, strikes);
         ReservePool(ref _criticalPool, PREFAB_CRITICAL, hud, ReserveFloor);
-        ReservePool(ref _goldPool, PREFAB_GET_GOLD, hud, ReserveFloor);
-        ReservePool(ref _hpPool, PREFAB_GET_HP, mPlayer?.Node.Parent, ReserveFloor);
+        ReservePool(ref _goldPool, PREFAB_GET_GOLD, hud, ReserveFloor, WithGetObject);
+        ReservePool(ref _hpPool, PREFAB_GET_HP, mPlayer?.Node.Parent, ReserveFloor, WithGetObject);
         int effects = 0;
         foreach (var (key, template) in PREFAB_FX_OBJECTS)
         {
@@ -67,22 +67,56 @@ public sealed partial class CStage
             effects += target;
         }
 
+        if (Data.mSkillBuffers.ContainsKey(CEnum.SkillTypes.power_up_per_combo) && hud is not null
+            && CResourceManager.Instance.fGetPrefab(ComboBurstPath) is { } burst)
+        {
+            // A burst lasts 2 s, and a long volley reaches a power-up every few hits; their messages too.
+            if (_comboBursts?.Template != burst)
+            {
+                _comboBursts = new SpareNodes(burst);
+            }
+
+            _comboBursts.Fill(4, hud, WithTimer);
+            for (int combo = CConfig.mSkill_power_up_per_combo_count; combo <= strikes * 8; combo += CConfig.mSkill_power_up_per_combo_count)
+            {
+                _ = ComboPowerUpText(combo);
+            }
+        }
+
         int blocks = mActiveBlocks.Count;
         for (int i = 0; i < blocks; i++)
         {
-            SimulatorNames(mActiveBlocks[i].Name).Reserve(4);
+            var name = mActiveBlocks[i].Name;
+            SimulatorNames(name).Reserve(4);
+
+            // The names of the skills' effects on a block, for the skills held now.
+            foreach (var (skill, _) in Data.mSkillBuffers)
+            {
+                _ = SkillEffectKey(skill);
+                _ = SkillEffectName(name, skill);
+            }
+
+            _ = SkillEffectName(name, CEnum.SkillTypes.get_hp);
         }
 
         _bulletNames.Reserve(blocks);
+        _actors.EnsureCapacity(blocks);
+        _group.EnsureCapacity(blocks);
+        _kinds.EnsureCapacity(blocks);
+        _emptyCells.EnsureCapacity(Formulas.StageLayout.Columns * GridRows);
         mActiveEnemyBullets.EnsureCapacity(blocks);
         mStageSet.ReserveChildren(mStageSet.ChildCount + balls + effects + blocks);
 
         // Every ball, number, effect and block may tween at once.
         Host.Tweens.Reserve(balls + (2 * strikes) + effects + (2 * blocks));
+        Host.ReserveUpdating(256 + (2 * (balls + strikes + effects)));
     }
 
     // Effects are hidden by the timer they carry; it is added while building ahead, not at first use.
     private static readonly Action<Node> WithTimer = node => node.AddComponent<CEffectTimer>();
+
+    // A drop flies home by the component it carries; it too is added while building ahead.
+    private static readonly Action<Node> WithGetObject = node => _ = node.GetComponent<CGetObject>() ?? node.AddComponent<CGetObject>();
 
     private SpareNodes? _spareBalls;
     private readonly Dictionary<string, SpareNodes> _spareEffects = [];
@@ -98,7 +132,7 @@ public sealed partial class CStage
         return spares;
     }
 
-    private static void ReservePool(ref NodePool? pool, NodeTemplate? template, Node? parent, int target)
+    private static void ReservePool(ref NodePool? pool, NodeTemplate? template, Node? parent, int target, Action<Node>? prepare = null)
     {
         if (template is null || parent is null)
         {
@@ -110,8 +144,10 @@ public sealed partial class CStage
             pool = new NodePool(template, parent);
         }
 
-        pool.Reserve(Math.Max(target, pool.CreatedCount + (pool.CreatedCount / 2)));
+        pool.Reserve(Math.Max(target, pool.CreatedCount + (pool.CreatedCount / 2)), prepare);
     }
+
+    private const string ComboBurstPath = "fx/ui_skill_selected/fx_selected_" + nameof(CEnum.SkillTypes.power_up_per_combo);
 
     private readonly Dictionary<int, string> _comboTexts = [];
     private readonly Dictionary<CEnum.SkillTypes, string> _skillEffectKeys = [];

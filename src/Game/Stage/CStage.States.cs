@@ -99,7 +99,7 @@ public sealed partial class CStage
         return true;
     }
 
-    private Node? FindEnergyWaveAura(CBlock block) => mStageSet?.FindChild(block.Name + "_" + nameof(CEnum.BlockAbilitys.energy_wave));
+    private Node? FindEnergyWaveAura(CBlock block) => mStageSet?.FindChild(block.EnergyWaveName);
 
     private void OnEnterBallRunning()
     {

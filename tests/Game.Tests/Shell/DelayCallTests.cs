@@ -16,6 +16,37 @@ public sealed class DelayCallTests : GameHostFixture
     private void C() => _log.Add("C");
 
     [Fact]
+    public void APassThatBeginsAgainAfterGoingIdleReusesItsRoutineAndAllocatesNothing()
+    {
+        Action a = A;
+        void Cycle()
+        {
+            Assert.True(S.fSetDelayCall(0.05f, a));
+            Assert.True(S.mIsRunning);
+            for (int i = 0; i < 6; i++)
+            {
+                H.Step();
+            }
+
+            Assert.False(S.mIsRunning);
+        }
+
+        Cycle();
+        _log.Clear();
+        _log.EnsureCapacity(16);
+        int routines = H.Host.Routines.WaitingCount;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int round = 0; round < 10; round++)
+        {
+            Cycle();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(routines, H.Host.Routines.WaitingCount);
+        Assert.Equal(10, _log.Count);
+    }
+
+    [Fact]
     public void SameCallbackTwiceIsRefusedAndRunsOnceAtTheFirstTime()
     {
         Assert.True(S.fSetDelayCall(0.5f, A));

@@ -3,7 +3,9 @@ namespace VolleyAlley.Game.Rules.Tables;
 /// <summary>
 /// Reads and parses the seven tables on a worker thread from the start of the process, while the window opens;
 /// the data manager takes a table's rows from here when the text it reads is the text parsed, and parses it
-/// itself otherwise. The checks stay with the data manager.
+/// itself otherwise. The checks stay with the data manager; they are run once here too, on rows of their own, because
+/// a check's first run is slow (its code compiled, the enumerations' names looked up) and the data manager's run
+/// is on the way to the first screen.
 /// </summary>
 public static class TablePrefetch
 {
@@ -60,7 +62,43 @@ public static class TablePrefetch
         Parse<SkillInfo.Param>(root, s_paths[4], parsed);
         Parse<LevelTableInfo.Param>(root, s_paths[5], parsed);
         Parse<global::VolleyAlley.Game.Rules.Tables.Stage.Param>(root, s_paths[6], parsed);
+        try
+        {
+            RunChecksOnce(root);
+        }
+#pragma warning disable CA1031 // only a head start: the data manager runs the checks that count
+        catch (Exception)
+#pragma warning restore CA1031
+        {
+        }
+
         return parsed;
+    }
+
+    private static void RunChecksOnce(string root)
+    {
+        var own = new Dictionary<string, Parsed>(StringComparer.Ordinal);
+        Parse<BlockInfo.Param>(root, s_paths[0], own);
+        Parse<ShopInfo.Param>(root, s_paths[1], own);
+        Parse<AbilityInfo.Param>(root, s_paths[2], own);
+        Parse<SkillStartIDInfo.Param>(root, s_paths[3], own);
+        Parse<SkillInfo.Param>(root, s_paths[4], own);
+        Parse<LevelTableInfo.Param>(root, s_paths[5], own);
+        Parse<global::VolleyAlley.Game.Rules.Tables.Stage.Param>(root, s_paths[6], own);
+        if (own.Count != s_paths.Length)
+        {
+            return;
+        }
+
+        var lines = own[s_paths[0]].Lines;
+        var categories = (List<SkillStartIDInfo.Param>)own[s_paths[3]].Rows;
+        _ = TableChecks.BlockInfo((List<BlockInfo.Param>)own[s_paths[0]].Rows, lines);
+        _ = TableChecks.ShopInfo((List<ShopInfo.Param>)own[s_paths[1]].Rows, own[s_paths[1]].Lines);
+        _ = TableChecks.AbilityInfo((List<AbilityInfo.Param>)own[s_paths[2]].Rows, own[s_paths[2]].Lines);
+        _ = TableChecks.SkillStartIDInfo(categories, own[s_paths[3]].Lines);
+        _ = TableChecks.SkillInfo((List<SkillInfo.Param>)own[s_paths[4]].Rows, own[s_paths[4]].Lines, categories);
+        _ = TableChecks.LevelTableInfo((List<LevelTableInfo.Param>)own[s_paths[5]].Rows, own[s_paths[5]].Lines);
+        _ = TableChecks.Stage((List<global::VolleyAlley.Game.Rules.Tables.Stage.Param>)own[s_paths[6]].Rows, own[s_paths[6]].Lines);
     }
 
     private static void Parse<TRow>(string root, string path, Dictionary<string, Parsed> into) where TRow : new()
