@@ -158,6 +158,15 @@ public sealed class BotGame : IDisposable
         return result;
     }
 
+    private Vector2? _preparedAim;
+
+    /// <summary>
+    /// Works out the next shot's aim now, when the turn is the player's, so that a measured frame holds only the
+    /// game's work and not the bot's thinking; <see cref="Act"/> then shoots there.
+    /// </summary>
+    public void PrepareAim(CStage game) =>
+        _preparedAim = game.mStageState == CStage.STAGE_STATE.READY && game.mActiveBalls.Count == 0 ? _advisor.Suggest(game)?.Point : null;
+
     /// <summary>One decision of the bot: pick a skill, close a confirmation, or shoot when the turn is the player's.</summary>
     public void Act(CStage game, GameResult result)
     {
@@ -180,7 +189,8 @@ public sealed class BotGame : IDisposable
             return;
         }
 
-        var aim = _advisor.Suggest(game)?.Point;
+        var aim = _preparedAim ?? _advisor.Suggest(game)?.Point;
+        _preparedAim = null;
         if (aim is null)
         {
             return;

@@ -21,9 +21,13 @@ public static class Session
     /// <summary>A frame as a player's window draws it: sixty a second, at the stage's normal speed.</summary>
     public const float FrameSeconds = 1f / 60f;
 
+    // Play frames that allocated, listed in the report (the first ones).
+    private const int MaxListed = 40;
+
     public sealed record Report(
         int Frames, int PlayFrames, int PlayFramesAllocating, long PlayBytes, int BuildFrames, long BuildBytes, int FirstVolleyFrames,
-        long FirstVolleyBytes, int Gen0Collections, int Gen0InPlay, double MeanMs, double P99Ms, double MaxMs, int Volleys, long Balls, int Runs)
+        long FirstVolleyBytes, int Gen0Collections, int Gen0InPlay, double MeanMs, double P99Ms, double MaxMs, int Volleys, long Balls, int Runs,
+        IReadOnlyList<string> AllocatingFrames)
     {
         public override string ToString() =>
             $"frames: {Frames} ({Runs} run(s) of stage 1, {Volleys} volleys, {Balls} balls)\n" +
@@ -31,7 +35,8 @@ public static class Session
             $"build frames (a sub-stage's end, its skill offer and the next one's blocks; a new run): {BuildFrames}, bytes: {BuildBytes}\n" +
             $"a new run's first volley (its ball pool growing): {FirstVolleyFrames} frames, bytes: {FirstVolleyBytes}\n" +
             $"gen-0 collections: {Gen0Collections}\n" +
-            $"play frame cost: mean {MeanMs:0.000} ms, p99 {P99Ms:0.000} ms, max {MaxMs:0.000} ms";
+            $"play frame cost: mean {MeanMs:0.000} ms, p99 {P99Ms:0.000} ms, max {MaxMs:0.000} ms" +
+            (AllocatingFrames.Count > 0 ? "\nplay frames that allocated:\n  " + string.Join("\n  ", AllocatingFrames) : string.Empty);
     }
 
     public static int Run(Options o)
@@ -60,6 +65,7 @@ public static class Session
         var firstVolley = FirstVolley.Pending;
         CStage? stage = null;
         var clock = new Stopwatch();
+        var allocating = new List<string>(MaxListed);
         for (int f = 0; f < total; f++)
         {
             bool entered = false;
@@ -111,6 +117,7 @@ public static class Session
             // What the player's input does (a skill picked builds the next sub-stage) counts with its frame.
             int subStage = stage.Data.mSubStageNum;
             bool offered = HasSkillOffer(stage);
+            bot.PrepareAim(stage);
             int collections = GC.CollectionCount(0);
             long before = GC.GetAllocatedBytesForCurrentThread();
             clock.Restart();
@@ -144,6 +151,11 @@ public static class Session
             times[measured++] = clock.Elapsed.TotalMilliseconds;
             playBytes += allocated;
             playAllocating += allocated > 0 ? 1 : 0;
+            if (allocated > 0 && allocating.Count < MaxListed)
+            {
+                allocating.Add($"frame {f - warmupFrames}: {allocated} B, {stage.mStageState}, sub-stage {stage.Data.mSubStageNum}, {stage.mActiveBalls.Count} balls in flight");
+            }
+
             gen0InPlay += GC.CollectionCount(0) - collections;
         }
 
@@ -151,7 +163,7 @@ public static class Session
         Array.Sort(times, 0, measured);
         return new Report(frames, play, playAllocating, playBytes, builds, buildBytes, firstFrames, firstBytes, gen0, gen0InPlay,
             times.Take(measured).Average(), times[(int)(measured * 0.99)], times[measured - 1],
-            result.Shots - volleysBefore, result.BallsLaunched - ballsBefore, runs + 1);
+            result.Shots - volleysBefore, result.BallsLaunched - ballsBefore, runs + 1, allocating);
     }
 
     private enum FirstVolley

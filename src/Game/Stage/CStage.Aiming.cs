@@ -81,8 +81,7 @@ public sealed partial class CStage : IPointerDownHandler, IDragHandler, IPointer
             if (marker.IsAlive && !marker.IsDestroying)
             {
                 // Off the screen until the next aim takes it again (an aim rebuilds its markers every move).
-                marker.DetachFromScene();
-                _idleSimulators.Push(marker);
+                PutSimulatorAway(marker);
             }
         }
 

@@ -21,7 +21,9 @@ public sealed partial class CStage
     private readonly Dictionary<string, IndexedNames> _effectNames = [];
     private readonly Dictionary<string, IndexedNames> _simulatorNames = [];
     private readonly Dictionary<NodeTemplate, Stack<Node>> _idleBullets = [];
-    private readonly Stack<Node> _idleSimulators = new();
+    private SpareNodes? _simulators;
+
+    private static readonly string[] s_walls = [WallTop, WallTopLeft, WallTopRight, WallLeft, WallRight, WallBottom, string.Empty];
 
     /// <summary>Builds ahead for the coming volleys and block turns.</summary>
     private void fReserveForPlay()
@@ -83,11 +85,28 @@ public sealed partial class CStage
             }
         }
 
+        // The preview's markers are named after what they touch, with their number along the path.
+        int markers = Data.mShotLineEdgeLimit + (Data.mSkillBuffers.TryGetValue(CEnum.SkillTypes.aiming_line_add, out var extra) ? extra.value : 0) + 1;
+        foreach (var wall in s_walls)
+        {
+            SimulatorNames(wall).Reserve(markers);
+        }
+
+        if (PREFAB_BALL_SIMULATOR is { } simulator && mPlayer?.fGetShotLineRect()?.Node.Parent is { } aimFrame)
+        {
+            if (_simulators?.Template != simulator)
+            {
+                _simulators = new SpareNodes(simulator);
+            }
+
+            _simulators.Fill(markers - mBallSimulators.Count, aimFrame);
+        }
+
         int blocks = mActiveBlocks.Count;
         for (int i = 0; i < blocks; i++)
         {
             var name = mActiveBlocks[i].Name;
-            SimulatorNames(name).Reserve(4);
+            SimulatorNames(name).Reserve(markers);
 
             // The names of the skills' effects on a block, for the skills held now.
             foreach (var (skill, _) in Data.mSkillBuffers)
@@ -254,19 +273,39 @@ public sealed partial class CStage
         idle.Push(node);
     }
 
-    /// <summary>A contact marker under <paramref name="parent"/>: one from an earlier aim, or a new one.</summary>
+    /// <summary>A contact marker under <paramref name="parent"/>: one from an earlier aim or made ahead, or a new one.</summary>
     private Node TakeSimulator(NodeTemplate template, Node parent)
     {
-        while (_idleSimulators.Count > 0)
+        if (_simulators?.Template != template)
         {
-            var node = _idleSimulators.Pop();
-            if (node.IsAlive && node.IsDetached)
-            {
-                node.AttachDetached(parent);
-                return node;
-            }
+            _simulators = new SpareNodes(template);
         }
 
-        return template.Instantiate(parent);
+        var node = _simulators.TryTake(parent);
+        if (node is null)
+        {
+            return template.Instantiate(parent);
+        }
+
+        node.SetActive(true);
+        return node;
+    }
+
+    /// <summary>A marker of the last preview leaves the scene until an aim takes it again.</summary>
+    private void PutSimulatorAway(Node marker)
+    {
+        if (PREFAB_BALL_SIMULATOR is { } template)
+        {
+            if (_simulators?.Template != template)
+            {
+                _simulators = new SpareNodes(template);
+            }
+
+            _simulators.Give(marker);
+        }
+        else
+        {
+            marker.Destroy();
+        }
     }
 }
