@@ -94,27 +94,7 @@ public sealed class Log
         }
     }
 
-    public void Write(LogLevel level, string message)
-    {
-        if (level == LogLevel.Debug && !DebugEnabled)
-        {
-            return;
-        }
-
-        for (int i = 0; i < _sinks.Count; i++)
-        {
-            try
-            {
-                _sinks[i].Write(level, message);
-            }
-#pragma warning disable CA1031 // a line that cannot be written must not become the caller's failure
-            catch (Exception ex)
-#pragma warning restore CA1031
-            {
-                DropSink(ref i, ex);
-            }
-        }
-    }
+    public void Write(LogLevel level, string message) => Write(level, message.AsSpan());
 
     private void DropSink(ref int i, Exception ex)
     {

@@ -54,14 +54,7 @@ public static class TablePrefetch
 
     private static Dictionary<string, Parsed> ParseAll(string root)
     {
-        var parsed = new Dictionary<string, Parsed>(StringComparer.Ordinal);
-        Parse<BlockInfo.Param>(root, s_paths[0], parsed);
-        Parse<ShopInfo.Param>(root, s_paths[1], parsed);
-        Parse<AbilityInfo.Param>(root, s_paths[2], parsed);
-        Parse<SkillStartIDInfo.Param>(root, s_paths[3], parsed);
-        Parse<SkillInfo.Param>(root, s_paths[4], parsed);
-        Parse<LevelTableInfo.Param>(root, s_paths[5], parsed);
-        Parse<global::VolleyAlley.Game.Rules.Tables.Stage.Param>(root, s_paths[6], parsed);
+        var parsed = ParseSeven(root);
         try
         {
             RunChecksOnce(root);
@@ -75,16 +68,22 @@ public static class TablePrefetch
         return parsed;
     }
 
+    private static Dictionary<string, Parsed> ParseSeven(string root)
+    {
+        var parsed = new Dictionary<string, Parsed>(StringComparer.Ordinal);
+        Parse<BlockInfo.Param>(root, s_paths[0], parsed);
+        Parse<ShopInfo.Param>(root, s_paths[1], parsed);
+        Parse<AbilityInfo.Param>(root, s_paths[2], parsed);
+        Parse<SkillStartIDInfo.Param>(root, s_paths[3], parsed);
+        Parse<SkillInfo.Param>(root, s_paths[4], parsed);
+        Parse<LevelTableInfo.Param>(root, s_paths[5], parsed);
+        Parse<global::VolleyAlley.Game.Rules.Tables.Stage.Param>(root, s_paths[6], parsed);
+        return parsed;
+    }
+
     private static void RunChecksOnce(string root)
     {
-        var own = new Dictionary<string, Parsed>(StringComparer.Ordinal);
-        Parse<BlockInfo.Param>(root, s_paths[0], own);
-        Parse<ShopInfo.Param>(root, s_paths[1], own);
-        Parse<AbilityInfo.Param>(root, s_paths[2], own);
-        Parse<SkillStartIDInfo.Param>(root, s_paths[3], own);
-        Parse<SkillInfo.Param>(root, s_paths[4], own);
-        Parse<LevelTableInfo.Param>(root, s_paths[5], own);
-        Parse<global::VolleyAlley.Game.Rules.Tables.Stage.Param>(root, s_paths[6], own);
+        var own = ParseSeven(root);
         if (own.Count != s_paths.Length)
         {
             return;
