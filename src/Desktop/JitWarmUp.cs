@@ -11,6 +11,12 @@ internal static class JitWarmUp
 {
     public static void Begin(params Assembly[] assemblies)
     {
+        // With few cores the compiling would take them from the window's own start.
+        if (Environment.ProcessorCount < 4)
+        {
+            return;
+        }
+
         foreach (var assembly in assemblies)
         {
             _ = Task.Run(() => Compile(assembly));

@@ -54,7 +54,8 @@ public sealed partial class CStage
         foreach (var (key, template) in PREFAB_FX_OBJECTS)
         {
             int inUse = mCreatedFXObjects.TryGetValue(key, out var list) ? list.Count : 0;
-            int target = Math.Max(key == CBlock.EffectHit ? strikes : 2, inUse + (inUse / 2));
+            // Hits show one effect each; other effects (armour, shields, breaks) come a few at a time.
+            int target = Math.Max(key == CBlock.EffectHit ? strikes : ReserveFloor, inUse + (inUse / 2));
             SpareEffects(key, template).Fill(target - inUse, mStageSet, WithTimer);
             EffectNames(key).Reserve(target);
             if (list is null)
