@@ -35,7 +35,7 @@ public sealed class FullScreenTests(WindowFixture window)
                 GameFrames.Frames(game, () => false, 80); // past the screens' one-second aspect check
                 GameFrames.Capture(s, game, "fullscreen");
                 var canvas = game.Scenes.FindNode("UILobbyTop")!.GetComponentInParent<Canvas>()!;
-                return (Canvas: canvas.Node.Rect!.Size, Top: Bounds(game, "UILobbyTop"), Bottom: Bounds(game, "bottomBar"), Cards: Bounds(game, "Cards"));
+                return (Canvas: canvas.Node.Rect!.Size, Top: GameScreen.RectOf(game, game.Scenes.FindNode("UILobbyTop")!), Bottom: GameScreen.RectOf(game, game.Scenes.FindNode("bottomBar")!), Cards: GameScreen.RectOf(game, game.Scenes.FindNode("Cards")!));
             });
             Assert.Equal(full.X / full.Y, lobby.Canvas.X / lobby.Canvas.Y, 3);
             Assert.Equal(1920, lobby.Canvas.Y, 1); // a landscape screen matches the height
@@ -60,24 +60,5 @@ public sealed class FullScreenTests(WindowFixture window)
                 s.FramesUntil(() => s.Backend.ScreenSize == size);
             });
         }
-    }
-
-    /// <summary>A node's rect as the window shows it, in pixels from the top-left corner.</summary>
-    private static RectF Bounds(GameHost game, string name)
-    {
-        var node = game.Scenes.FindNode(name)!;
-        Span<Vector2> corners = stackalloc Vector2[4];
-        node.Rect!.GetWorldCorners(corners);
-        var camera = node.GetComponentInParent<Canvas>()?.EffectiveCamera;
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var c in corners)
-        {
-            var p = RectTransformUtility.WorldToScreen(game, c, camera);
-            min = Vector2.Min(min, p);
-            max = Vector2.Max(max, p);
-        }
-
-        return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 }

@@ -52,7 +52,7 @@ public sealed class WindowShapeTests(WindowFixture window)
                 var frame = GameFrames.Capture(s, game, "shape");
                 var root = game.Scenes.FindNode("UIStory")!;
                 var text = root.GetComponent<StoryPlayer>()!.Pages!.GetChild(0).Find("txt")!;
-                return (Frame: frame, Text: ScreenRect(game, text), Skip: ScreenRect(game, root.Find("btnSkip")!));
+                return (Frame: frame, Text: GameScreen.RectOf(game, text), Skip: GameScreen.RectOf(game, root.Find("btnSkip")!));
             });
             AssertInside(story.Text, size, "the story text");
             AssertInside(story.Skip, size, "the skip button");
@@ -76,8 +76,8 @@ public sealed class WindowShapeTests(WindowFixture window)
                 game.Scenes.FindNode("UIStory")!.GetComponent<CUIStory>()!.fOnButtonSkip();
                 game.Frame(Step);
                 var screen = CPreloadingBase.instance!.Node;
-                return (Frame: GameFrames.Capture(s, game, "shape"), Logout: ScreenRect(game, screen.Find("btnLogout")!), Plugin: ScreenRect(game, screen.Find("btnPlugin")!),
-                    Words: ScreenRect(game, screen.Find("loadingSet/taptostart/txt")!), Backdrop: ScreenRect(game, screen.Find("bg")!));
+                return (Frame: GameFrames.Capture(s, game, "shape"), Logout: GameScreen.RectOf(game, screen.Find("btnLogout")!), Plugin: GameScreen.RectOf(game, screen.Find("btnPlugin")!),
+                    Words: GameScreen.RectOf(game, screen.Find("loadingSet/taptostart/txt")!), Backdrop: GameScreen.RectOf(game, screen.Find("bg")!));
             });
             AssertInside(loading.Logout, size, "the logout button");
             AssertInside(loading.Plugin, size, "the plug-in button");
@@ -101,7 +101,7 @@ public sealed class WindowShapeTests(WindowFixture window)
                 CPreloadingBase.instance!.OnClickBtnLogOut();
                 GameFrames.Capture(s, game, "shape");
                 var popup = Game.Shell.CMain.Instance.mSystemMsgPopup!;
-                var rect = ScreenRect(game, popup.Node.Find("panel")!);
+                var rect = GameScreen.RectOf(game, popup.Node.Find("panel")!);
                 popup.OnClick_CLOSE();
                 game.Frame(Step);
                 return rect;
@@ -122,9 +122,9 @@ public sealed class WindowShapeTests(WindowFixture window)
             {
                 GameFrames.Frames(game, () => false, 80);
                 GameFrames.Capture(s, game, "shape");
-                return (Top: ScreenRect(game, game.Scenes.FindNode("UILobbyTop")!), Bottom: ScreenRect(game, game.Scenes.FindNode("bottomBar")!),
-                    Start: ScreenRect(game, game.Scenes.FindNode("btnStart")!), Ability: ScreenRect(game, game.Scenes.FindNode("btnAbility")!),
-                    Cards: ScreenRect(game, game.Scenes.FindNode("Cards")!), Profile: ScreenRect(game, game.Scenes.FindNode("btnProfile")!));
+                return (Top: GameScreen.RectOf(game, game.Scenes.FindNode("UILobbyTop")!), Bottom: GameScreen.RectOf(game, game.Scenes.FindNode("bottomBar")!),
+                    Start: GameScreen.RectOf(game, game.Scenes.FindNode("btnStart")!), Ability: GameScreen.RectOf(game, game.Scenes.FindNode("btnAbility")!),
+                    Cards: GameScreen.RectOf(game, game.Scenes.FindNode("Cards")!), Profile: GameScreen.RectOf(game, game.Scenes.FindNode("btnProfile")!));
             });
             Assert.Equal(0, lobby.Top.Y, 1);
             Assert.Equal(height, lobby.Bottom.YMax, 1);
@@ -142,24 +142,6 @@ public sealed class WindowShapeTests(WindowFixture window)
             xdo.Resize((int)original.X, (int)original.Y);
             window.Run(s => s.FramesUntil(() => s.Backend.ScreenSize == original));
         }
-    }
-
-    /// <summary>A node's rect as the window shows it, in pixels from the top-left corner.</summary>
-    private static RectF ScreenRect(GameHost game, Node node)
-    {
-        Span<Vector2> corners = stackalloc Vector2[4];
-        node.Rect!.GetWorldCorners(corners);
-        var camera = node.GetComponentInParent<Canvas>()?.EffectiveCamera;
-        var min = new Vector2(float.MaxValue);
-        var max = new Vector2(float.MinValue);
-        foreach (var c in corners)
-        {
-            var p = RectTransformUtility.WorldToScreen(game, c, camera);
-            min = Vector2.Min(min, p);
-            max = Vector2.Max(max, p);
-        }
-
-        return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
     private static void AssertInside(RectF r, Vector2 size, string what) =>

@@ -44,6 +44,18 @@ public sealed class SpareNodes(NodeTemplate template)
         _spares.Push(node);
     }
 
+    /// <summary>An active instance under <paramref name="parent"/>: a spare put back, or a new one when none is left.</summary>
+    public Node Take(Node parent)
+    {
+        if (TryTake(parent) is not { } node)
+        {
+            return Template.Instantiate(parent);
+        }
+
+        node.SetActive(true);
+        return node;
+    }
+
     /// <summary>A spare put back under <paramref name="parent"/>, still inactive (the caller places and activates it); none when all are used.</summary>
     public Node? TryTake(Node parent)
     {

@@ -223,7 +223,7 @@ public sealed partial class CStage : IPointerDownHandler, IDragHandler, IPointer
             return null;
         }
 
-        var marker = TakeSimulator(PREFAB_BALL_SIMULATOR, parent);
+        var marker = SparesOf(PREFAB_BALL_SIMULATOR).Take(parent);
         marker.Name = SimulatorName(index, mLastLineInteractionObj?.Name);
         if (marker.Rect is { } rect)
         {

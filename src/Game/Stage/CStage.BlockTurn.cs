@@ -120,7 +120,7 @@ public sealed partial class CStage
                 continue;
             }
 
-            var node = TakeBullet(template, mStageSet);
+            var node = SparesOf(template).Take(mStageSet);
             sound.PlayEffect(SOUND_NAME.block_attack);
             node.Name = _bulletNames[mActiveEnemyBullets.Count];
             node.Position = actor.Node.Position;

@@ -272,9 +272,7 @@ public sealed partial class CStage
         if (template is not null && UIStage is { } hud)
         {
             // Bursts come back for the next power-up: a long volley reaches many.
-            var fx = (_comboBursts?.Template == template ? _comboBursts.TryTake(hud.Node) : null) ?? template.Instantiate(hud.Node);
-            _comboBursts ??= new Engine.Resources.SpareNodes(template);
-            fx.SetActive(true);
+            var fx = SparesOf(template).Take(hud.Node);
             fx.LocalScale = new Vector3(3, 3, 1);
             fx.LocalPosition = Vector3.Zero;
             fHideFXAfter(fx, 2f, _comboBurstDone ??= fOnComboBurstDone, fx);
@@ -286,14 +284,13 @@ public sealed partial class CStage
         }
     }
 
-    private Engine.Resources.SpareNodes? _comboBursts;
     private Action<object?>? _comboBurstDone;
 
     private void fOnComboBurstDone(object? _fx)
     {
-        if (_fx is Node fx)
+        if (_fx is Node fx && CResourceManager.Instance.fGetPrefab(ComboBurstPath) is { } template)
         {
-            _comboBursts?.Give(fx);
+            SparesOf(template).Give(fx);
         }
     }
 

@@ -31,8 +31,7 @@ public sealed partial class CStage
             }
         }
 
-        var made = (_spareEffects.TryGetValue(_key, out var spares) && spares.Template == template ? spares.TryTake(mStageSet) : null)
-            ?? template.Instantiate(mStageSet);
+        var made = SparesOf(template).Take(mStageSet);
         made.Name = EffectNames(_key)[list.Count];
         made.SetActive(true);
         list.Add(made);
@@ -45,7 +44,10 @@ public sealed partial class CStage
     private NodePool? _hpPool;
 
     /// <summary>A pooled instance of a stage template under a parent (damage numbers, critical marks, drops): made once, reused.</summary>
-    private static Node? TakePooled(ref NodePool? pool, NodeTemplate? template, Node? parent)
+    private static Node? TakePooled(ref NodePool? pool, NodeTemplate? template, Node? parent) => PoolOf(ref pool, template, parent)?.Take();
+
+    /// <summary>The pool of a template under a parent, made (again, when its parent has gone) on first use; none without both.</summary>
+    private static NodePool? PoolOf(ref NodePool? pool, NodeTemplate? template, Node? parent)
     {
         if (template is null || parent is null)
         {
@@ -57,7 +59,7 @@ public sealed partial class CStage
             pool = new NodePool(template, parent);
         }
 
-        return pool.Take();
+        return pool;
     }
 
     /// <summary>Puts a pooled number, mark or drop away (or destroys an object that is not pooled).</summary>

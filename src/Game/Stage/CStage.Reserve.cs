@@ -20,8 +20,6 @@ public sealed partial class CStage
     private readonly IndexedNames _bulletNames = new("bullet_");
     private readonly Dictionary<string, IndexedNames> _effectNames = [];
     private readonly Dictionary<string, IndexedNames> _simulatorNames = [];
-    private readonly Dictionary<NodeTemplate, Stack<Node>> _idleBullets = [];
-    private SpareNodes? _simulators;
 
     private static readonly string[] s_walls = [WallTop, WallTopLeft, WallTopRight, WallLeft, WallRight, WallBottom, string.Empty];
 
@@ -36,8 +34,7 @@ public sealed partial class CStage
         int balls = Math.Max(1, Data.mSkillBallCnt);
         if (CResourceManager.Instance.fGetPrefab(TemplateBall) is { } ball)
         {
-            _spareBalls ??= new SpareNodes(ball);
-            _spareBalls.Fill(balls - mCreatedBalls.Count, mStageSet);
+            SparesOf(ball).Fill(balls - mCreatedBalls.Count, mStageSet);
             _ballNames.Reserve(balls);
             mCreatedBalls.EnsureCapacity(balls);
             mActiveBalls.EnsureCapacity(balls);
@@ -56,7 +53,7 @@ public sealed partial class CStage
             int inUse = mCreatedFXObjects.TryGetValue(key, out var list) ? list.Count : 0;
             // Hits show one effect each; other effects (armour, shields, breaks) come a few at a time.
             int target = Math.Max(key == CBlock.EffectHit ? strikes : ReserveFloor, inUse + (inUse / 2));
-            SpareEffects(key, template).Fill(target - inUse, mStageSet, WithTimer);
+            SparesOf(template).Fill(target - inUse, mStageSet, WithTimer);
             EffectNames(key).Reserve(target);
             if (list is null)
             {
@@ -74,12 +71,7 @@ public sealed partial class CStage
             && CResourceManager.Instance.fGetPrefab(ComboBurstPath) is { } burst)
         {
             // A burst lasts 2 s, and a long volley reaches a power-up every few hits; their messages too.
-            if (_comboBursts?.Template != burst)
-            {
-                _comboBursts = new SpareNodes(burst);
-            }
-
-            _comboBursts.Fill(4, hud, WithTimer);
+            SparesOf(burst).Fill(4, hud, WithTimer);
             for (int combo = CConfig.mSkill_power_up_per_combo_count; combo <= strikes * 8; combo += CConfig.mSkill_power_up_per_combo_count)
             {
                 _ = ComboPowerUpText(combo);
@@ -95,12 +87,7 @@ public sealed partial class CStage
 
         if (PREFAB_BALL_SIMULATOR is { } simulator && mPlayer?.fGetShotLineRect()?.Node.Parent is { } aimFrame)
         {
-            if (_simulators?.Template != simulator)
-            {
-                _simulators = new SpareNodes(simulator);
-            }
-
-            _simulators.Fill(markers - mBallSimulators.Count, aimFrame);
+            SparesOf(simulator).Fill(markers - mBallSimulators.Count, aimFrame);
         }
 
         int blocks = mActiveBlocks.Count;
@@ -138,15 +125,15 @@ public sealed partial class CStage
     // A drop flies home by the component it carries; it too is added while building ahead.
     private static readonly Action<Node> WithGetObject = node => _ = node.GetComponent<CGetObject>() ?? node.AddComponent<CGetObject>();
 
-    private SpareNodes? _spareBalls;
-    private readonly Dictionary<string, SpareNodes> _spareEffects = [];
+    // Every template the stage builds ahead or takes back: balls, effects, bursts, bullets and aim markers.
+    private readonly Dictionary<NodeTemplate, SpareNodes> _spares = [];
 
-    private SpareNodes SpareEffects(string key, NodeTemplate template)
+    private SpareNodes SparesOf(NodeTemplate template)
     {
-        if (!_spareEffects.TryGetValue(key, out var spares) || spares.Template != template)
+        if (!_spares.TryGetValue(template, out var spares))
         {
             spares = new SpareNodes(template);
-            _spareEffects[key] = spares;
+            _spares[template] = spares;
         }
 
         return spares;
@@ -154,17 +141,10 @@ public sealed partial class CStage
 
     private static void ReservePool(ref NodePool? pool, NodeTemplate? template, Node? parent, int target, Action<Node>? prepare = null)
     {
-        if (template is null || parent is null)
+        if (PoolOf(ref pool, template, parent) is { } made)
         {
-            return;
+            made.Reserve(Math.Max(target, made.CreatedCount + (made.CreatedCount / 2)), prepare);
         }
-
-        if (pool is null || !pool.Parent.Exists())
-        {
-            pool = new NodePool(template, parent);
-        }
-
-        pool.Reserve(Math.Max(target, pool.CreatedCount + (pool.CreatedCount / 2)), prepare);
     }
 
     private const string ComboBurstPath = "fx/ui_skill_selected/fx_selected_" + nameof(CEnum.SkillTypes.power_up_per_combo);
@@ -233,63 +213,18 @@ public sealed partial class CStage
         return names;
     }
 
-    /// <summary>A bullet of <paramref name="template"/> under the stage set: one that landed before, or a new one.</summary>
-    private Node TakeBullet(NodeTemplate template, Node parent)
-    {
-        if (_idleBullets.TryGetValue(template, out var idle))
-        {
-            while (idle.Count > 0)
-            {
-                var node = idle.Pop();
-                if (node.IsAlive && node.IsDetached)
-                {
-                    node.AttachDetached(parent);
-                    return node;
-                }
-            }
-        }
-
-        return template.Instantiate(parent);
-    }
-
     /// <summary>A landed bullet leaves the scene and waits for the next turn.</summary>
     private void PutBulletAway(CBullet bullet)
     {
-        var node = bullet.Node;
-        Host.Tweens.StopAll(node);
-        node.DetachFromScene();
-        var template = bullet.Template;
-        if (template is null)
+        Host.Tweens.StopAll(bullet.Node);
+        if (bullet.Template is { } template)
         {
-            node.Destroy();
-            return;
+            SparesOf(template).Give(bullet.Node);
         }
-
-        if (!_idleBullets.TryGetValue(template, out var idle))
+        else
         {
-            idle = new Stack<Node>();
-            _idleBullets[template] = idle;
+            bullet.Node.Destroy();
         }
-
-        idle.Push(node);
-    }
-
-    /// <summary>A contact marker under <paramref name="parent"/>: one from an earlier aim or made ahead, or a new one.</summary>
-    private Node TakeSimulator(NodeTemplate template, Node parent)
-    {
-        if (_simulators?.Template != template)
-        {
-            _simulators = new SpareNodes(template);
-        }
-
-        var node = _simulators.TryTake(parent);
-        if (node is null)
-        {
-            return template.Instantiate(parent);
-        }
-
-        node.SetActive(true);
-        return node;
     }
 
     /// <summary>A marker of the last preview leaves the scene until an aim takes it again.</summary>
@@ -297,12 +232,7 @@ public sealed partial class CStage
     {
         if (PREFAB_BALL_SIMULATOR is { } template)
         {
-            if (_simulators?.Template != template)
-            {
-                _simulators = new SpareNodes(template);
-            }
-
-            _simulators.Give(marker);
+            SparesOf(template).Give(marker);
         }
         else
         {

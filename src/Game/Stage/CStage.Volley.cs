@@ -106,8 +106,7 @@ public sealed partial class CStage
                 return null;
             }
 
-            var node = (_spareBalls?.Template == template ? _spareBalls.TryTake(mStageSet) : null) ?? template.Instantiate(mStageSet);
-            node.SetActive(true);
+            var node = SparesOf(template).Take(mStageSet);
             node.Name = _ballNames[mCreatedBalls.Count];
             ball = node.GetComponent<CBall>() ?? node.AddComponent<CBall>();
             mCreatedBalls.Add(ball);

@@ -25,6 +25,24 @@ internal static class GameScreen
         return RectTransformUtility.WorldToScreen(game, node.Position2, canvas.EffectiveCamera);
     }
 
+    /// <summary>A node's rect as the window shows it, in pixels from the top-left corner.</summary>
+    public static RectF RectOf(GameHost game, Node node)
+    {
+        Span<Vector2> corners = stackalloc Vector2[4];
+        node.Rect!.GetWorldCorners(corners);
+        var camera = node.GetComponentInParent<Canvas>()?.EffectiveCamera;
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var c in corners)
+        {
+            var p = RectTransformUtility.WorldToScreen(game, c, camera);
+            min = Vector2.Min(min, p);
+            max = Vector2.Max(max, p);
+        }
+
+        return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
+    }
+
     /// <summary>The pixels within <paramref name="half"/> pixels of a point (a square) that pass a test.</summary>
     public static int Count(ImageData frame, Vector2 centre, int half, Func<Rgba32, bool> test)
     {

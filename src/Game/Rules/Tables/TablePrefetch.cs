@@ -3,7 +3,7 @@ namespace VolleyAlley.Game.Rules.Tables;
 /// <summary>
 /// Reads and parses the seven tables on a worker thread from the start of the process, while the window opens;
 /// the data manager takes a table's rows from here when the text it reads is the text parsed, and parses it
-/// itself otherwise. The checks stay with the data manager; they are run once here too, on rows of their own, because
+/// itself otherwise. The checks stay with the data manager; they are run once here too, on the rows read ahead, because
 /// a check's first run is slow (its code compiled, the enumerations' names looked up) and the data manager's run
 /// is on the way to the first screen.
 /// </summary>
@@ -54,10 +54,17 @@ public static class TablePrefetch
 
     private static Dictionary<string, Parsed> ParseAll(string root)
     {
-        var parsed = ParseSeven(root);
+        var parsed = new Dictionary<string, Parsed>(StringComparer.Ordinal);
+        Parse<BlockInfo.Param>(root, s_paths[0], parsed);
+        Parse<ShopInfo.Param>(root, s_paths[1], parsed);
+        Parse<AbilityInfo.Param>(root, s_paths[2], parsed);
+        Parse<SkillStartIDInfo.Param>(root, s_paths[3], parsed);
+        Parse<SkillInfo.Param>(root, s_paths[4], parsed);
+        Parse<LevelTableInfo.Param>(root, s_paths[5], parsed);
+        Parse<global::VolleyAlley.Game.Rules.Tables.Stage.Param>(root, s_paths[6], parsed);
         try
         {
-            RunChecksOnce(root);
+            RunChecksOnce(parsed);
         }
 #pragma warning disable CA1031 // only a head start: the data manager runs the checks that count
         catch (Exception)
@@ -68,22 +75,9 @@ public static class TablePrefetch
         return parsed;
     }
 
-    private static Dictionary<string, Parsed> ParseSeven(string root)
+    // The checks only read the rows, and they run before any row is handed out.
+    private static void RunChecksOnce(Dictionary<string, Parsed> own)
     {
-        var parsed = new Dictionary<string, Parsed>(StringComparer.Ordinal);
-        Parse<BlockInfo.Param>(root, s_paths[0], parsed);
-        Parse<ShopInfo.Param>(root, s_paths[1], parsed);
-        Parse<AbilityInfo.Param>(root, s_paths[2], parsed);
-        Parse<SkillStartIDInfo.Param>(root, s_paths[3], parsed);
-        Parse<SkillInfo.Param>(root, s_paths[4], parsed);
-        Parse<LevelTableInfo.Param>(root, s_paths[5], parsed);
-        Parse<global::VolleyAlley.Game.Rules.Tables.Stage.Param>(root, s_paths[6], parsed);
-        return parsed;
-    }
-
-    private static void RunChecksOnce(string root)
-    {
-        var own = ParseSeven(root);
         if (own.Count != s_paths.Length)
         {
             return;
